@@ -1,0 +1,12 @@
+namespace Zindle.Platform;
+
+/// <summary>The world's 2D physics (to be filled in: Aether.Physics2D world, fixed 50 Hz steps, contact dispatch).</summary>
+public sealed class PhysicsWorld(Engine engine)
+{
+    internal Engine Engine { get; } = engine;
+
+    /// <summary>True while some dynamic body is moving (the window must keep drawing).</summary>
+    public bool AnyAwake => false;
+
+    internal void Simulate(float deltaTime) { }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Zindle.Platform;
+
+/// <summary>A rectangle of a texture with a pivot; one world unit is one pixel of the 1920x1080 reference layout.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture texture, string name, RectF pixelRect, Vector2 pivot, Vector4 border = default)
+    {
+        Texture = texture;
+        Name = name;
+        PixelRect = pixelRect;
+        Pivot = pivot;
+        Border = border;
+    }
+
+    public Texture Texture { get; }
+    public string Name { get; }
+
+    /// <summary>The sprite's rectangle in texture pixels, from the top-left of the image.</summary>
+    public RectF PixelRect { get; }
+
+    /// <summary>Pivot as a fraction of the sprite's size, (0, 0) at the lower left.</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top (zero when the sprite does not stretch by slices).</summary>
+    public Vector4 Border { get; }
+
+    public Vector2 Size => new(PixelRect.Width, PixelRect.Height);
+
+    public override string ToString() => $"sprite \"{Name}\"";
+}

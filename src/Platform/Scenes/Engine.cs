@@ -1,0 +1,91 @@
+namespace Zindle.Platform;
+
+/// <summary>
+/// One running game world: its scenes, clock, input, physics, animation, audio and error log. Hosts create one
+/// and drive it frame by frame; static helpers (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Input"/>)
+/// reach the world of the current thread, so tests can run several worlds one after another.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? _current;
+
+    public Engine(ResourceStore resources, IInputSource? input = null, IAudioDevice? audioDevice = null, int randomSeed = 0)
+    {
+        Resources = resources;
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneRegistry(this);
+        Coroutines = new CoroutineScheduler(this);
+        Clock = new GameClock();
+        Random = new RandomSource(randomSeed);
+        Input = new InputState(input ?? new ScriptedInput());
+        Errors = new ErrorLog();
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(audioDevice ?? new SilentAudioDevice());
+        Pointer = new PointerDispatcher(this);
+        Screen = new ScreenInfo();
+        _current = this;
+    }
+
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    internal static Engine? CurrentOrNull => _current;
+
+    /// <summary>Makes this world the one the static helpers reach on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public ResourceStore Resources { get; }
+    public SceneRegistry Scenes { get; }
+    public GameClock Clock { get; }
+    public RandomSource Random { get; }
+    public InputState Input { get; }
+    public ErrorLog Errors { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public PointerDispatcher Pointer { get; }
+    public ScreenInfo Screen { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal CoroutineScheduler Coroutines { get; }
+
+    /// <summary>Set when the quit operation was called; hosts stop after the frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>True when something that is drawn changed this frame (placement, sprite, colour, text, activity).</summary>
+    public bool SceneChanged { get; private set; } = true;
+
+    internal void MarkSceneChanged() => SceneChanged = true;
+
+    internal void MarkDrawOrderChanged() => SceneChanged = true;
+
+    internal void RequestDestroy(EngineObject target) => Lifecycle.RequestDestroy(target);
+
+    /// <summary>
+    /// Runs one frame of game logic: scene loads, input, pointer events, physics, Update, routines, animators,
+    /// LateUpdate, audio, then the end-of-frame teardown. Drawing is the host's.
+    /// </summary>
+    public void Tick(float deltaTime)
+    {
+        MakeCurrent();
+        SceneChanged = false;
+        Clock.Advance(deltaTime);
+        Scenes.CompletePending();
+        Input.BeginFrame();
+        Pointer.Process();
+        Physics.Simulate(deltaTime);
+        Lifecycle.RunStartsAndUpdates();
+        Coroutines.Resume();
+        Animation.Update(deltaTime);
+        Lifecycle.RunLateUpdates();
+        Audio.Update(deltaTime);
+        Lifecycle.FlushDestroyed();
+    }
+
+    /// <summary>Seconds until something is due without input (a waiting routine, a playing animation); null when nothing is.</summary>
+    public float? SecondsUntilDue()
+    {
+        if (Animation.AnyPlaying || Physics.AnyAwake || Scenes.HasPending) return 0;
+        var routine = Coroutines.SecondsUntilDue(Clock.Time);
+        return routine;
+    }
+}

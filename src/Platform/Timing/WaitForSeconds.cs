@@ -1,0 +1,7 @@
+namespace Zindle.Platform;
+
+/// <summary>Yielded from a routine: resume on the first frame at least this many seconds later.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
