@@ -9,4 +9,7 @@ public sealed class PhysicsWorld(Engine engine)
     public bool AnyAwake => false;
 
     internal void Simulate(float deltaTime) { }
+
+    /// <summary>The first collider (enabled, on an active object) that contains a world point, or null.</summary>
+    public Collider2D? OverlapPoint(System.Numerics.Vector2 worldPoint) => null;
 }
