@@ -19,6 +19,9 @@ internal sealed class Lifecycle(Engine engine)
     private readonly HashSet<Behaviour> _inLateUpdates = new(ReferenceEqualityComparer.Instance);
     private int _building;
 
+    /// <summary>When set, objects are built but no game callback runs (content checking).</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>While a scene or template is being built, callbacks wait until the whole tree exists.</summary>
     public void BeginBuild() => _building++;
 
@@ -87,6 +90,7 @@ internal sealed class Lifecycle(Engine engine)
 
     private void Wake(Behaviour b)
     {
+        if (Suspended) return;
         if (!b.Awoken)
         {
             b.Awoken = true;

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace ZindleEnglish;
+
+/// <summary>The command line: a verb ("check") or a run of one scene, in a window or headless.</summary>
+public sealed record GameOptions
+{
+    public const string DefaultScene = "00MainMenuScene";
+
+    public const string Usage = """
+        usage: ZindleEnglish [check] [options]
+          check              validate every scene, template, sheet and lesson in the content store
+          --scene NAME       open this scene on its own (default 00MainMenuScene)
+          --headless         run without a window (fixed frame time, no sound)
+          --frames N         quit after N frames
+          --screenshot FILE  write the last frame as PNG (window only)
+          --timing           print start-up and frame-time figures
+          --content DIR      the content folder (default: the nearest content/ above the program or here)
+          --seed N           seed of the random source (default: time based in the window, 0 headless)
+        """;
+
+    public bool Check { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Timing { get; init; }
+    public string? Content { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Reads the arguments; a leading "--" (as `./play -- …` passes) is skipped.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            int Number()
+            {
+                var text = Value();
+                return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                    ? n : throw new ArgumentException($"{arg} needs a positive whole number, not \"{text}\"");
+            }
+            options = arg switch
+            {
+                "--" => options,
+                "check" when i == 0 || (i == 1 && args[0] == "--") => options with { Check = true },
+                "--scene" => options with { Scene = Value() },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = Number() },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--timing" => options with { Timing = true },
+                "--content" => options with { Content = Value() },
+                "--seed" => options with { Seed = Number() },
+                _ => throw new ArgumentException($"unknown option \"{arg}\""),
+            };
+        }
+        if (options.Headless && options.Screenshot is not null) throw new ArgumentException("--screenshot needs the window (leave out --headless)");
+        return options;
+    }
+
+    /// <summary>The content folder: the one given, else the nearest "content" holding Configuration.xml above the program or the working folder.</summary>
+    public string ResolveContent()
+    {
+        if (Content is not null)
+            return Directory.Exists(Content) ? Path.GetFullPath(Content) : throw new ArgumentException($"content folder \"{Content}\" does not exist");
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, "Configuration.xml"))) return candidate;
+            }
+        throw new ArgumentException("no content folder found (looked for content/Configuration.xml above the program and here); pass --content DIR");
+    }
+}

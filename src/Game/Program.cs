@@ -1,0 +1,54 @@
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        GameOptions options;
+        string content;
+        try
+        {
+            options = GameOptions.Parse(args);
+            content = options.ResolveContent();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+        ComponentRegistry.Register(typeof(Program).Assembly);
+        if (options.Check) return RunCheck(content);
+
+        var store = new ResourceStore(content);
+        if (!store.SceneExists(options.Scene))
+        {
+            Console.Error.WriteLine($"error: scene \"{options.Scene}\" not found in {content} (no {options.Scene}.scene.json)");
+            return 1;
+        }
+        return options.Headless ? RunHeadless(options, content) : WindowRun.Run(options, content);
+    }
+
+    private static int RunCheck(string content)
+    {
+        var checker = new ContentChecker(content);
+        var problems = checker.Run();
+        foreach (var line in problems) Console.WriteLine(line);
+        Console.WriteLine(problems.Count == 0 ? "check: no problems" : $"check: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunHeadless(GameOptions options, string content)
+    {
+        var host = new HeadlessHost(content, randomSeed: options.Seed ?? 0, componentAssemblies: typeof(Program).Assembly);
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        host.LoadScene(options.Scene);
+        var frames = options.Frames ?? 600;
+        host.Run(frames);
+        if (options.Timing)
+            Console.WriteLine(FormattableString.Invariant($"timing: {frames} headless frames in {started.Elapsed.TotalMilliseconds:F1} ms"));
+        return 0;
+    }
+}
