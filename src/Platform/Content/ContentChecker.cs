@@ -44,11 +44,11 @@ public sealed class ContentChecker(string contentRoot)
                 {
                     if (!File.Exists(png)) throw new InvalidDataException($"{store.RelativeName(file)}: no picture beside the sheet file");
                     var (w, h) = PngInfo.ReadSize(png);
-                    ResourceStore.ReadSheet(file, new Texture(png, w, h));
+                    ResourceStore.ReadSheet(file, store.RelativeName(file), new Texture(png, w, h));
                 }
-                catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+                catch (InvalidDataException e)
                 {
-                    engine.Errors.Report(e.Message.StartsWith(store.RelativeName(file), StringComparison.Ordinal) ? e.Message : $"{store.RelativeName(file)}: {e.Message}");
+                    engine.Errors.Report(e.Message);
                 }
             }
             foreach (var file in Files(store, "*.controller.json"))

@@ -10,7 +10,7 @@ namespace Zindle.Platform;
 /// </summary>
 public sealed class ResourceStore
 {
-    private static readonly string[] TextExtensions = [".xml", ".txt", ".json", ""];
+    private static readonly string[] TextExtensions = [".xml", ".txt", ".json"];
     private static readonly string[] AudioExtensions = [".ogg", ".wav"];
 
     private readonly Dictionary<string, string> _texts = [];
@@ -96,21 +96,23 @@ public sealed class ResourceStore
         var name = key[(key.LastIndexOf('/') + 1)..];
         Sprite[] sprites = sheetFile is null
             ? [new Sprite(texture, name, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))]
-            : ReadSheet(sheetFile, texture);
+            : ReadSheet(sheetFile, RelativeName(sheetFile), texture);
         return _sheets[key] = sprites;
     }
 
     /// <summary>Reads a sheet file, refusing rectangles that fall outside the picture.</summary>
-    internal static Sprite[] ReadSheet(string sheetFile, Texture texture)
+    internal static Sprite[] ReadSheet(string sheetFile, string displayName, Texture texture)
     {
-        var sheet = JsonSerializer.Deserialize<SpriteSheetFile>(File.ReadAllText(sheetFile))
-            ?? throw new InvalidDataException($"{sheetFile}: empty sheet file");
+        SpriteSheetFile? sheet;
+        try { sheet = JsonSerializer.Deserialize<SpriteSheetFile>(File.ReadAllText(sheetFile)); }
+        catch (JsonException e) { throw new InvalidDataException($"{displayName}: malformed sheet file: {e.Message}"); }
+        if (sheet is null) throw new InvalidDataException($"{displayName}: empty sheet file");
         var sprites = new Sprite[sheet.Sprites.Count];
         for (var i = 0; i < sprites.Length; i++)
         {
             var e = sheet.Sprites[i];
             if (e.W <= 0 || e.H <= 0 || e.X < 0 || e.Y < 0 || e.X + e.W > texture.Width || e.Y + e.H > texture.Height)
-                throw new InvalidDataException($"{sheetFile}: sprite {i} \"{e.Name}\" lies outside the {texture.Width}x{texture.Height} picture");
+                throw new InvalidDataException($"{displayName}: sprite {i} \"{e.Name}\" lies outside the {texture.Width}x{texture.Height} picture");
             var pivot = e.Pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
             var border = e.Border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
             sprites[i] = new Sprite(texture, e.Name, new RectF(e.X, e.Y, e.W, e.H), pivot, border);

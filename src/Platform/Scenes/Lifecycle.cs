@@ -127,7 +127,7 @@ internal sealed class Lifecycle(Engine engine)
         for (var i = 0; i < count; i++)
         {
             var b = _updates[i];
-            if (b is null || !b.EnabledCalled || !b.Started) continue;
+            if (b is null || !b.EnabledCalled || !b.Started || b.IsDestroyRequested) continue;
             try { b.Update(); }
             catch (Exception e) { engine.Errors.Report(b, "Update", e); }
         }
@@ -153,7 +153,7 @@ internal sealed class Lifecycle(Engine engine)
         for (var i = 0; i < count; i++)
         {
             var b = _lateUpdates[i];
-            if (b is null || !b.EnabledCalled || !b.Started) continue;
+            if (b is null || !b.EnabledCalled || !b.Started || b.IsDestroyRequested) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { engine.Errors.Report(b, "LateUpdate", e); }
         }
@@ -185,26 +185,38 @@ internal sealed class Lifecycle(Engine engine)
             foreach (var target in batch)
             {
                 if (target.IsDestroyed) continue;
-                if (target is GameObject go) TearDown(go, unlink: true);
-                else if (target is Component c) TearDownComponent(c, unlink: true);
+                if (target is GameObject go) TearDown(go);
+                else if (target is Component c) { DisableForTeardown(c); TearDownComponent(c, unlink: true); }
             }
         }
         Compact(_updates, _inUpdates);
         Compact(_lateUpdates, _inLateUpdates);
     }
 
-    private void TearDown(GameObject go, bool unlink)
+    /// <summary>A destroyed tree is first disabled as a whole (parents first), then destroyed (parents first), then unlinked.</summary>
+    private void TearDown(GameObject root)
     {
-        foreach (var child in go.Transform.Children.ToArray()) TearDown(child.GameObject, unlink: false);
-        foreach (var c in go.ComponentList.ToArray()) TearDownComponent(c, unlink: false);
-        engine.Coroutines.StopAllOf(go);
-        if (unlink)
+        Walk(root, go => { foreach (var c in go.ComponentList.ToArray()) DisableForTeardown(c); });
+        Walk(root, go =>
         {
-            var parent = go.Transform.Parent;
-            if (parent is not null) parent.DetachChild(go.Transform);
-            else go.SceneOrNull?.RemoveRoot(go);
-        }
-        go.IsDestroyed = true;
+            engine.Coroutines.StopAllOf(go);
+            foreach (var c in go.ComponentList.ToArray()) TearDownComponent(c, unlink: false);
+        });
+        var parent = root.Transform.Parent;
+        if (parent is not null) parent.DetachChild(root.Transform);
+        else root.SceneOrNull?.RemoveRoot(root);
+        Walk(root, go => go.IsDestroyed = true);
+    }
+
+    private static void Walk(GameObject go, Action<GameObject> visit)
+    {
+        visit(go);
+        foreach (var child in go.Transform.Children.ToArray()) Walk(child.GameObject, visit);
+    }
+
+    private void DisableForTeardown(Component c)
+    {
+        if (c is Behaviour b) Disable(b);
     }
 
     private void TearDownComponent(Component c, bool unlink)
@@ -212,7 +224,6 @@ internal sealed class Lifecycle(Engine engine)
         if (c.IsDestroyed) return;
         if (c is Behaviour b)
         {
-            Disable(b);
             engine.Coroutines.StopAll(b);
             if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
         }
