@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace ZindleEnglish.ContentBuilder.Audio;
+
+/// <summary>Runs sox the way every audio source needs it: repeatable (fixed random seeds and stream serials).</summary>
+public static class Sox
+{
+    public static readonly string[] Packages = ["sox", "libsox-fmt-all"];
+
+    /// <summary>Options that make sox write 32-bit float WAV, the working format between steps.</summary>
+    public static readonly string[] FloatWav = ["-e", "floating-point", "-b", "32"];
+
+    public static void Run(BuildContext context, IEnumerable<string> arguments) =>
+        context.Run("sox", Join(["-R", "-V1", .. arguments]));
+
+    /// <summary>Writes <paramref name="wav"/> as the OGG <paramref name="ogg"/>, raised or lowered by <paramref name="gainDb"/>.</summary>
+    public static void EncodeOgg(BuildContext context, string wav, string ogg, ClipFormat format, double gainDb, IEnumerable<string> effects)
+    {
+        var temporary = ogg + ".part.ogg";
+        Run(context, [wav, .. format.SoxOutputOptions(), temporary, "gain", Number(gainDb), .. effects]);
+        File.Move(temporary, ogg, overwrite: true);
+    }
+
+    public static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>Joins arguments for a command line, quoting those with spaces (work folders may have them).</summary>
+    public static string Join(IEnumerable<string> arguments) =>
+        string.Join(' ', arguments.Select(a => a.Length > 0 && !a.Any(char.IsWhiteSpace) && !a.Contains('"') ? a : $"\"{a}\""));
+}
