@@ -45,32 +45,31 @@ public static class LoopSeam
     }
 
     /// <summary>
-    /// The step from the last sample to the first (largest over channels), and the largest step between
-    /// neighbouring samples within 10 ms either side of the seam. A click is a seam step well above the
-    /// steps the signal itself makes there.
+    /// How sharply the wave bends where the end meets the start (its second difference there), and the sharpest
+    /// bend within 10 ms either side of the seam, both the largest over the channels. A click is a bend at the
+    /// seam well beyond anything the signal does nearby; second differences, not steps, so that a low note
+    /// crossing the seam at full swing is not mistaken for one.
     /// </summary>
-    public static (double Jump, double LocalStep) Measure(PcmAudio loop)
+    public static (double Seam, double Nearby) Measure(PcmAudio loop)
     {
-        var c = loop.Channels;
-        var near = Math.Max(2, (int)(loop.SampleRate * NeighbourhoodSeconds));
-        double jump = 0, local = 0;
-        for (var ch = 0; ch < c; ch++)
+        var frames = loop.Frames;
+        var near = Math.Max(3, (int)(loop.SampleRate * NeighbourhoodSeconds));
+        double seam = 0, nearby = 0;
+        for (var ch = 0; ch < loop.Channels; ch++)
         {
-            jump = Math.Max(jump, Math.Abs(loop[0, ch] - loop[loop.Frames - 1, ch]));
-            for (var f = 1; f < near; f++)
-            {
-                local = Math.Max(local, Math.Abs(loop[f, ch] - loop[f - 1, ch]));
-                local = Math.Max(local, Math.Abs(loop[loop.Frames - f, ch] - loop[loop.Frames - f - 1, ch]));
-            }
+            double At(int frame) => loop[((frame % frames) + frames) % frames, ch];
+            double Bend(int frame) => Math.Abs(At(frame + 1) - 2 * At(frame) + At(frame - 1));
+            seam = Math.Max(seam, Math.Max(Bend(0), Bend(frames - 1)));
+            for (var f = 1; f < near; f++) nearby = Math.Max(nearby, Math.Max(Bend(f), Bend(frames - 1 - f)));
         }
-        return (jump, local);
+        return (seam, nearby);
     }
 
-    /// <summary>True when the seam step is no bigger than twice the signal's own steps nearby (or inaudibly small).</summary>
+    /// <summary>True when the seam bends no more than three times the sharpest bend nearby (or inaudibly little).</summary>
     public static bool IsSmooth(PcmAudio loop)
     {
-        var (jump, local) = Measure(loop);
-        return jump <= Math.Max(2 * local, 0.002);
+        var (seam, nearby) = Measure(loop);
+        return seam <= Math.Max(3 * nearby, 0.002);
     }
 
     private static float[] Require(PcmAudio rendered, int loopFrames)
