@@ -61,7 +61,7 @@ public sealed class SpeechSource : IAssetSource
         catch (Exception festival) when (festival is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
             Console.Error.WriteLine($"builder: festival failed ({festival.Message}); speaking with flite instead");
-            context.Run("flite", Sox.Join(["-voice", "slt", "--setf", "duration_stretch=1.0", "-f", textFile, "-o", wav]));
+            context.Run("flite", Sox.Join(["-voice", "slt", "-f", textFile, "-o", wav]));
         }
     }
 
