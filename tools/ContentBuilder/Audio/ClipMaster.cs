@@ -16,17 +16,27 @@ public static class ClipMaster
     }
 
     /// <summary>
-    /// Brings <paramref name="audio"/> to the format's level and writes it as the line's OGG. Loops keep their
-    /// first and last samples untouched (a fade would make the seam dip); one-shots get short edge fades.
-    /// Returns the loudness before levelling and the gain applied.
+    /// Sox works in fixed point between its steps, so a layer or effect that overshoots is flattened at full
+    /// scale; a clip that reaches it was clipped on the way and must be made quieter in its recipe.
     /// </summary>
-    public static (Loudness Before, double GainDb) WriteOgg(BuildContext context, Recipe recipe, string folder, PcmAudio audio, ClipFormat format, bool loop)
+    public static void RequireUnclipped(Recipe recipe, PcmAudio audio)
     {
-        var before = Loudness.Measure(audio);
-        var gain = before.GainTo(format.RmsDb, format.PeakCeilingDb);
+        const float FullScale = 0.999f;
+        if (audio.Samples.Any(s => Math.Abs(s) >= FullScale))
+            throw new InvalidOperationException($"{recipe.Where}: the sound reaches full scale before levelling (clipped); lower a layer's \"gain\"");
+    }
+
+    /// <summary>
+    /// Brings <paramref name="audio"/> to the format's level and writes it as the line's OGG. The gain is applied
+    /// here in floating point, so a loud render is lowered without clipping. Loops keep their first and last
+    /// samples untouched (a fade would make the seam dip); one-shots get short edge fades.
+    /// </summary>
+    public static void WriteOgg(BuildContext context, Recipe recipe, string folder, PcmAudio audio, ClipFormat format, bool loop)
+    {
+        var gain = (float)Math.Pow(10, Loudness.Measure(audio).GainTo(format.RmsDb, format.PeakCeilingDb) / 20);
+        var levelled = new PcmAudio(audio.Samples.Select(s => s * gain).ToArray(), audio.Channels, audio.SampleRate);
         var wav = Path.Combine(folder, "master.wav");
-        audio.WriteWav(wav);
-        Sox.EncodeOgg(context, wav, context.ContentFile(recipe.CheckedOutputPath()), format, gain, loop ? [] : EdgeFades);
-        return (before, gain);
+        levelled.WriteWav(wav);
+        Sox.EncodeOgg(context, wav, context.ContentFile(recipe.CheckedOutputPath()), format, loop ? [] : EdgeFades);
     }
 }

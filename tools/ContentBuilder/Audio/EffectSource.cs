@@ -35,6 +35,7 @@ public sealed class EffectSource : IAssetSource
         Sox.Run(context, [.. inputs, .. Sox.FloatWav, mixed, .. line.Effects]);
 
         var audio = PcmAudio.ReadWav(mixed);
+        ClipMaster.RequireUnclipped(recipe, audio);
         if (line.LoopSeconds is { } seconds)
         {
             audio = LoopSeam.CrossfadeTail(audio, (int)Math.Round(seconds * audio.SampleRate), (int)Math.Round(line.CrossfadeSeconds * audio.SampleRate));

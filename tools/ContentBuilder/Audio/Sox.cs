@@ -13,11 +13,11 @@ public static class Sox
     public static void Run(BuildContext context, IEnumerable<string> arguments) =>
         context.Run("sox", Join(["-R", "-V1", .. arguments]));
 
-    /// <summary>Writes <paramref name="wav"/> as the OGG <paramref name="ogg"/>, raised or lowered by <paramref name="gainDb"/>.</summary>
-    public static void EncodeOgg(BuildContext context, string wav, string ogg, ClipFormat format, double gainDb, IEnumerable<string> effects)
+    /// <summary>Writes <paramref name="wav"/> as the OGG <paramref name="ogg"/>, through <paramref name="effects"/>.</summary>
+    public static void EncodeOgg(BuildContext context, string wav, string ogg, ClipFormat format, IEnumerable<string> effects)
     {
         var temporary = ogg + ".part.ogg";
-        Run(context, [wav, .. format.SoxOutputOptions(), temporary, "gain", Number(gainDb), .. effects]);
+        Run(context, [wav, .. format.SoxOutputOptions(), temporary, .. effects]);
         File.Move(temporary, ogg, overwrite: true);
     }
 

@@ -46,6 +46,7 @@ public sealed class SpeechSource : IAssetSource
             "pad", "0.04", "0.12",
         ]);
         var audio = PcmAudio.ReadWav(shaped);
+        ClipMaster.RequireUnclipped(recipe, audio);
         if (audio.Seconds < ShortestClipSeconds)
             throw new InvalidOperationException($"{recipe.Where}: the voice gave only {audio.Seconds:0.00} s for \"{text}\"");
         ClipMaster.WriteOgg(context, recipe, folder, audio, format, loop: false);
