@@ -33,7 +33,9 @@ public static class ClipMaster
     /// </summary>
     public static void WriteOgg(BuildContext context, Recipe recipe, string folder, PcmAudio audio, ClipFormat format, bool loop)
     {
-        var gain = (float)Math.Pow(10, Loudness.Measure(audio).GainTo(format.RmsDb, format.PeakCeilingDb) / 20);
+        var loudness = Loudness.Measure(audio);
+        if (loudness.IsSilent) throw new InvalidOperationException($"{recipe.Where}: the clip is silent");
+        var gain = (float)Math.Pow(10, loudness.GainTo(format.RmsDb, format.PeakCeilingDb) / 20);
         var levelled = new PcmAudio(audio.Samples.Select(s => s * gain).ToArray(), audio.Channels, audio.SampleRate);
         var wav = Path.Combine(folder, "master.wav");
         levelled.WriteWav(wav);

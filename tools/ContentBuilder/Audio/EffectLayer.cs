@@ -36,7 +36,7 @@ public sealed record EffectLayer(string? Sample, IReadOnlyList<string>? Synth, I
     /// <summary>Writes the layer as a mono float WAV at <paramref name="sampleRate"/>.</summary>
     public void Render(BuildContext context, string wav, int sampleRate)
     {
-        string[] output = ["-r", sampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture), "-c", "1", .. Sox.FloatWav, wav];
+        string[] output = [.. Sox.FloatWavAt(sampleRate, 1), wav];
         string[] shaping = [.. Effects, "gain", Sox.Number(GainDb), .. DelaySeconds > 0 ? new[] { "pad", Sox.Number(DelaySeconds) } : []];
         if (Sample is not null) Sox.Run(context, [SonicPiSamples.CheckedFile(Sample), .. output, .. shaping]);
         else Sox.Run(context, ["-n", .. output, .. Synth!, .. shaping]);

@@ -31,12 +31,10 @@ public sealed record Loudness(double PeakDb, double RmsDb)
         return new Loudness(ToDb(peak), meanSquare > 0 ? 10 * Math.Log10(meanSquare) : Silence);
     }
 
+    public bool IsSilent => RmsDb <= Silence;
+
     /// <summary>The gain (dB) that brings this clip to the target RMS without its peak passing the ceiling.</summary>
-    public double GainTo(double targetRmsDb, double peakCeilingDb)
-    {
-        if (RmsDb <= Silence) throw new InvalidOperationException("the clip is silent");
-        return Math.Min(targetRmsDb - RmsDb, peakCeilingDb - PeakDb);
-    }
+    public double GainTo(double targetRmsDb, double peakCeilingDb) => Math.Min(targetRmsDb - RmsDb, peakCeilingDb - PeakDb);
 
     private static double ToDb(double amplitude) => amplitude > 0 ? 20 * Math.Log10(amplitude) : Silence;
 }

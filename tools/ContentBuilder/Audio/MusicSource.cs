@@ -32,13 +32,13 @@ public sealed partial class MusicSource : IAssetSource
         var folder = ClipMaster.WorkFolder(context, recipe);
 
         var midi = Path.Combine(folder, "tune.mid");
-        var log = context.Run("abc2midi", Sox.Join([tuneFile, "-o", midi]));
+        var log = context.Run("abc2midi", CommandLine.Join([tuneFile, "-o", midi]));
         var problem = log.Split('\n').FirstOrDefault(l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Warning", StringComparison.Ordinal));
         if (problem is not null || !File.Exists(midi)) throw new InvalidOperationException($"{recipe.Where}: abc2midi: {problem ?? "no MIDI written"}");
         var loopSeconds = MidiLength.Seconds(File.ReadAllBytes(midi));
 
         var render = Path.Combine(folder, "render.wav");
-        context.Run("fluidsynth", Sox.Join(["-ni", "-q", "-g", "0.5", "-r", SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        context.Run("fluidsynth", CommandLine.Join(["-ni", "-q", "-g", "0.5", "-r", SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "-T", "wav", "-O", "float", "-F", render, SoundFont, midi]));
         var rendered = PcmAudio.ReadWav(render);
         FadeEnd(rendered, (int)(TailFadeSeconds * rendered.SampleRate));

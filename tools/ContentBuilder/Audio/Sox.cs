@@ -10,8 +10,12 @@ public static class Sox
     /// <summary>Options that make sox write 32-bit float WAV, the working format between steps.</summary>
     public static readonly string[] FloatWav = ["-e", "floating-point", "-b", "32"];
 
+    /// <summary>The same, converting to a sample rate and channel count on the way.</summary>
+    public static string[] FloatWavAt(int sampleRate, int channels) =>
+        ["-r", sampleRate.ToString(CultureInfo.InvariantCulture), "-c", channels.ToString(CultureInfo.InvariantCulture), .. FloatWav];
+
     public static void Run(BuildContext context, IEnumerable<string> arguments) =>
-        context.Run("sox", Join(["-R", "-V1", .. arguments]));
+        context.Run("sox", CommandLine.Join(["-R", "-V1", .. arguments]));
 
     /// <summary>Writes <paramref name="wav"/> as the OGG <paramref name="ogg"/>, through <paramref name="effects"/>.</summary>
     public static void EncodeOgg(BuildContext context, string wav, string ogg, ClipFormat format, IEnumerable<string> effects)
@@ -22,8 +26,4 @@ public static class Sox
     }
 
     public static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    /// <summary>Joins arguments for a command line, quoting those with spaces (work folders may have them).</summary>
-    public static string Join(IEnumerable<string> arguments) =>
-        string.Join(' ', arguments.Select(a => a.Length > 0 && !a.Any(char.IsWhiteSpace) && !a.Contains('"') ? a : $"\"{a}\""));
 }

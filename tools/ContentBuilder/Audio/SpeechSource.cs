@@ -40,7 +40,7 @@ public sealed class SpeechSource : IAssetSource
         var format = ClipFormat.Speech;
         Sox.Run(context,
         [
-            voice, "-r", format.SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture), "-c", "1", .. Sox.FloatWav, shaped,
+            voice, .. Sox.FloatWavAt(format.SampleRate, format.Channels), shaped,
             "highpass", "70", "tempo", "-s", Sox.Number(tempo),
             "silence", "1", "0.01", TrimThreshold, "reverse", "silence", "1", "0.01", TrimThreshold, "reverse",
             "pad", "0.04", "0.12",
@@ -57,12 +57,12 @@ public sealed class SpeechSource : IAssetSource
     {
         try
         {
-            context.Run("text2wave", Sox.Join(["-eval", "(voice_cmu_us_slt_arctic_hts)", textFile, "-o", wav]));
+            context.Run("text2wave", CommandLine.Join(["-eval", "(voice_cmu_us_slt_arctic_hts)", textFile, "-o", wav]));
         }
         catch (Exception festival) when (festival is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
             Console.Error.WriteLine($"builder: festival failed ({festival.Message}); speaking with flite instead");
-            context.Run("flite", Sox.Join(["-voice", "slt", "-f", textFile, "-o", wav]));
+            context.Run("flite", CommandLine.Join(["-voice", "slt", "-f", textFile, "-o", wav]));
         }
     }
 
