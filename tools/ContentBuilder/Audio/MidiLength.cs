@@ -62,6 +62,7 @@ public static class MidiLength
             var status = track[at];
             if (status == 0xFF)
             {
+                if (at + 1 >= track.Length) throw new InvalidDataException("MIDI meta event runs past its track");
                 var type = track[at + 1];
                 at += 2;
                 var length = (int)ReadVariable(track, ref at);
