@@ -105,4 +105,24 @@ public static class Toy
         using var paint = Flat(SKColors.White.WithAlpha(alpha));
         canvas.DrawOval(x, y, rx, ry, paint);
     }
+
+    /// <summary>A sunken area (a picture window, a text plate): flat fill with a soft inner shadow along its top.</summary>
+    public static void Inset(SKCanvas canvas, SKPath path, SKColor fill, float depth)
+    {
+        Fill(canvas, path, fill);
+        canvas.Save();
+        canvas.ClipPath(path, antialias: true);
+        using var shade = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = depth * 2,
+            Color = new SKColor(40, 30, 70, 38),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, depth * 0.8f),
+        };
+        canvas.Translate(0, depth * 0.8f);
+        canvas.DrawPath(path, shade);
+        canvas.Restore();
+        Outline(canvas, path, Palette.Darker(fill, 0.18f), Math.Max(1.5f, depth * 0.35f));
+    }
 }
