@@ -1,0 +1,56 @@
+using Zindle.Platform;
+
+namespace Zindle.Platform.Tests.Animation;
+
+/// <summary>Animation events fire once per pass of their clip, in order, into every component that has the method.</summary>
+public sealed class AnimationEventTests
+{
+    private static string Controller(bool loop) => $$"""
+        { "states": [ { "name": "A", "loop": {{(loop ? "true" : "false")}}, "clip": { "length": 1, "events": [
+          { "t": 0.25, "call": "Ping" }, { "t": 0, "call": "Ding" }, { "t": 1, "call": "Pong" } ] } } ] }
+        """;
+
+    [Theory]
+    [InlineData(false, 0.125f, 30, "Ding Ping Pong")]
+    [InlineData(false, 5f, 3, "Ding Ping Pong")]
+    [InlineData(true, 0.125f, 17, "Ding Ping Pong Ding Ping Pong Ding")]
+    [InlineData(true, 2f, 2, "Ding Ping Pong Ding Ping Pong Ding")]
+    [InlineData(true, 0.3f, 6, "Ding Ping Pong Ding Ping")]
+    public void EventsFireOncePerPassInOrder(bool loop, float frameTime, int frames, string heard)
+    {
+        using var world = new AnimationWorld(frameTime);
+        var animator = world.Animate(Controller(loop));
+        world.Step(frames);
+        Assert.Equal(heard, animator.GetComponent<AnimationLog>()!.Text);
+        Assert.Empty(world.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void PlayingFromAPointSkipsTheEventsBeforeIt()
+    {
+        using var world = new AnimationWorld();
+        var animator = world.Animate(Controller(loop: false));
+        var log = animator.GetComponent<AnimationLog>()!;
+        world.Step(20);
+        log.Lines.Clear();
+        animator.Play("A", 0, 0.5f);
+        world.Step(20);
+        Assert.Equal("Pong", log.Text);
+    }
+
+    [Fact]
+    public void AFailingReceiverIsReportedAndTheOthersStillHearTheEvent()
+    {
+        using var world = new AnimationWorld();
+        var animator = world.Animate("""
+            { "states": [ { "name": "A", "loop": true, "clip": { "length": 0.5, "events": [
+              { "t": 0.25, "call": "Ping" }, { "t": 0.25, "call": "Nobody" } ] } } ] }
+            """);
+        animator.GameObject.AddComponent<FailingReceiver>();
+        world.Step(9);
+        Assert.Equal("Ping Ping", animator.GetComponent<AnimationLog>()!.Text);
+        Assert.Equal(3, world.Engine.Errors.Lines.Count);
+        Assert.Equal(2, world.Engine.Errors.Lines.Count(l => l.Contains("Thing: FailingReceiver.Ping: receiver broke")));
+        Assert.Single(world.Engine.Errors.Lines, l => l.Contains("Animator.event: no component of \"Thing\" has a public parameterless method Nobody()"));
+    }
+}
