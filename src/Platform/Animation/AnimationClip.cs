@@ -7,7 +7,7 @@ namespace Zindle.Platform;
 /// animator's object and its descendants, and events that call methods at given times. Written inline in a
 /// controller's state or in its own "X.anim.json" file (see <see cref="AnimatorController"/>).
 /// </summary>
-public sealed class AnimationClip
+internal sealed class AnimationClip
 {
     private AnimationClip(string name, bool isFile, float length, bool loop, AnimationCurve[] curves, AnimationEvent[] events)
     {
@@ -23,23 +23,23 @@ public sealed class AnimationClip
     public string Name { get; }
 
     /// <summary>Read from its own file (<see cref="Name"/> is then the file's path).</summary>
-    internal bool IsFile { get; }
+    public bool IsFile { get; }
 
     /// <summary>Seconds; by default the time of the last key or event.</summary>
     public float Length { get; }
 
     public bool Loop { get; }
 
-    internal AnimationCurve[] Curves { get; }
+    public AnimationCurve[] Curves { get; }
 
     /// <summary>Events in time order.</summary>
-    internal AnimationEvent[] Events { get; }
+    public AnimationEvent[] Events { get; }
 
     /// <summary>The clip of a state that names none: no curves, no length.</summary>
-    internal static AnimationClip Empty(string name) => new(name, false, 0, false, [], []);
+    public static AnimationClip Empty(string name) => new(name, false, 0, false, [], []);
 
     /// <summary>An inline clip object, or the path of a clip file (without ".anim.json") read through the store.</summary>
-    internal static AnimationClip Read(AnimationJson reader, JsonElement e, string name, string place)
+    public static AnimationClip Read(AnimationJson reader, JsonElement e, string name, string place)
     {
         if (e.ValueKind != JsonValueKind.String) return ReadObject(reader, e, name, isFile: false, place);
         var path = e.GetString()!;

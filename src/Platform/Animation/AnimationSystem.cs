@@ -17,15 +17,11 @@ public sealed class AnimationSystem(Engine engine)
     /// <summary>True while some animator's pose is still changing, or a state was played since the last update.</summary>
     public bool AnyPlaying => _anyPlaying || _played;
 
-    /// <summary>Animators on active objects.</summary>
-    public int ActiveCount { get; private set; }
-
     internal void Register(Animator animator)
     {
         if (animator.SystemIndex >= 0) return;
         animator.SystemIndex = _animators.Count;
         _animators.Add(animator);
-        ActiveCount++;
         _played = true;
     }
 
@@ -35,7 +31,6 @@ public sealed class AnimationSystem(Engine engine)
         if (index < 0 || index >= _animators.Count || !ReferenceEquals(_animators[index], animator)) return;
         _animators[index] = null;
         animator.SystemIndex = -1;
-        ActiveCount--;
         _holes = true;
     }
 
@@ -50,7 +45,9 @@ public sealed class AnimationSystem(Engine engine)
         for (var i = 0; i < count; i++)
         {
             var animator = _animators[i];
-            if (animator is not null && animator.Tick(deltaTime)) playing = true;
+            if (animator is null) continue;
+            try { playing |= animator.Tick(deltaTime); }
+            catch (Exception e) { Engine.Errors.Report(animator, "animation", e); }
         }
         _anyPlaying = playing;
         if (_holes) Compact();

@@ -6,8 +6,8 @@ namespace Zindle.Platform;
 /// given start: playing the state that is already playing leaves it and enters it again, so a feedback or a
 /// jump shows again from its start); exit-time transitions move on by themselves. Animators advance after the
 /// waiting routines, and their events and state behaviours run there, each in its own guard.
-/// Switching the object off forgets the state: when it is switched on again the animator starts over from its
-/// default state (unless a state was played meanwhile). A state that has ended holds its last pose without
+/// Switching the object off forgets the state (no OnStateExit is called): when it is switched on again the
+/// animator starts over from its default state, unless a state was played meanwhile. A state that has ended holds its last pose without
 /// writing it again, so code may move what the animation moved; a looping or moving state writes every frame.
 /// </summary>
 public sealed class Animator : Behaviour

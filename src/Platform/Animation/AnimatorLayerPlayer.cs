@@ -202,7 +202,7 @@ internal sealed class AnimatorLayerPlayer
             if (weight >= 1) _fadeDuration = 0;
             else _poseDirty = true;
         }
-        foreach (var binding in bindings) binding.Apply(clipTime, weight);
+        foreach (var binding in bindings) binding.Apply(clipTime, weight, _animator);
         Engine.CurrentOrNull?.MarkSceneChanged();
     }
 

@@ -14,6 +14,7 @@ internal sealed class CurveBinding
     private readonly int _offset;
     private readonly bool _whole;
     private Vector4 _fadeFrom;
+    private bool _broken;
 
     private CurveBinding(AnimationCurve curve, AnimatedProperty property)
     {
@@ -26,15 +27,27 @@ internal sealed class CurveBinding
     /// <summary>Remembers the value now on the object, which a fading-in state blends away from.</summary>
     public void BeginFade()
     {
-        if (!_curve.Target.IsStepped) _fadeFrom = Extract(_property.Read(), _offset, _curve.Width);
+        if (!_broken && !_curve.Target.IsStepped) _fadeFrom = Extract(_property.Read(), _offset, _curve.Width);
     }
 
-    /// <summary>Writes the curve's value at a time; a weight below 1 blends it with the value remembered by <see cref="BeginFade"/>.</summary>
-    public void Apply(float time, float weight)
+    /// <summary>
+    /// Writes the curve's value at a time; a weight below 1 blends it with the value remembered by
+    /// <see cref="BeginFade"/>. A property that fails (its setter is game code) is reported once and left alone.
+    /// </summary>
+    public void Apply(float time, float weight, Animator animator)
     {
+        if (_broken) return;
         var value = _curve.Evaluate(time);
         if (weight < 1 && !_curve.Target.IsStepped) value = Vector4.Lerp(_fadeFrom, value, weight);
-        _property.Write(_whole ? value : Insert(_property.Read(), value, _offset, _curve.Width));
+        try
+        {
+            _property.Write(_whole ? value : Insert(_property.Read(), value, _offset, _curve.Width));
+        }
+        catch (Exception e)
+        {
+            _broken = true;
+            Engine.CurrentOrNull?.Errors.Report(animator, $"curve {_curve.Number} ({_curve.Target})", e);
+        }
     }
 
     private static Vector4 Extract(Vector4 whole, int offset, int width)

@@ -39,18 +39,24 @@ public sealed class AnimationEventTests
     }
 
     [Fact]
-    public void AFailingReceiverIsReportedAndTheOthersStillHearTheEvent()
+    public void FailingGameCodeIsReportedAndTheRestOfTheAnimationGoesOn()
     {
         using var world = new AnimationWorld();
         var animator = world.Animate("""
-            { "states": [ { "name": "A", "loop": true, "clip": { "length": 0.5, "events": [
-              { "t": 0.25, "call": "Ping" }, { "t": 0.25, "call": "Nobody" } ] } } ] }
+            { "states": [ { "name": "A", "loop": true, "clip": { "length": 0.5,
+              "curves": [ { "component": "FailingReceiver", "property": "Wobble", "keys": [ { "t": 0, "v": 1 } ] },
+                          { "property": "rotation", "ease": "linear", "keys": [ { "t": 0, "v": 0 }, { "t": 0.5, "v": 90 } ] } ],
+              "events": [ { "t": 0.25, "call": "Ping" }, { "t": 0.25, "call": "Nobody" } ] } } ] }
             """);
         animator.GameObject.AddComponent<FailingReceiver>();
         world.Step(9);
         Assert.Equal("Ping Ping", animator.GetComponent<AnimationLog>()!.Text);
-        Assert.Equal(3, world.Engine.Errors.Lines.Count);
+        Assert.Equal(0, animator.Transform.LocalAngle, 3);
+        world.Step();
+        Assert.Equal(22.5f, animator.Transform.LocalAngle, 3);
+        Assert.Equal(4, world.Engine.Errors.Lines.Count);
         Assert.Equal(2, world.Engine.Errors.Lines.Count(l => l.Contains("Thing: FailingReceiver.Ping: receiver broke")));
         Assert.Single(world.Engine.Errors.Lines, l => l.Contains("Animator.event: no component of \"Thing\" has a public parameterless method Nobody()"));
+        Assert.Single(world.Engine.Errors.Lines, l => l.Contains("Animator.curve 1 (FailingReceiver.Wobble): wobble broke"));
     }
 }
