@@ -59,4 +59,19 @@ public sealed class AnimationEventTests
         Assert.Single(world.Engine.Errors.Lines, l => l.Contains("Animator.event: no component of \"Thing\" has a public parameterless method Nobody()"));
         Assert.Single(world.Engine.Errors.Lines, l => l.Contains("Animator.curve 1 (FailingReceiver.Wobble): wobble broke"));
     }
+
+    [Fact]
+    public void AnEventThatPlaysAnotherStateStopsTheRestOfItsClip()
+    {
+        using var world = new AnimationWorld(1f);
+        var animator = world.Animate("""
+            { "states": [
+              { "name": "A", "clip": { "length": 1, "events": [ { "t": 0.25, "call": "Ping" }, { "t": 0.5, "call": "GoToB" }, { "t": 0.75, "call": "Pong" } ] },
+                "behaviours": ["LoggingStateBehaviour"] },
+              { "name": "B", "clip": { "length": 1, "events": [ { "t": 0, "call": "Ding" } ] }, "behaviours": ["LoggingStateBehaviour"] } ] }
+            """);
+        world.Step(2);
+        Assert.Equal("enter A update A Ping exit A enter B Ding update B", animator.GetComponent<AnimationLog>()!.Text);
+        Assert.Equal(0, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime);
+    }
 }

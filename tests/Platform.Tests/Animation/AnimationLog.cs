@@ -14,4 +14,7 @@ public sealed class AnimationLog : Behaviour
     public void Ping() => Lines.Add("Ping");
 
     public void Pong() => Lines.Add("Pong");
+
+    /// <summary>An event that switches its own animator to another state mid-clip.</summary>
+    public void GoToB() => GetComponent<Animator>()!.Play("B");
 }

@@ -118,4 +118,37 @@ public sealed class AnimatorStateTests
         animator.Play("A");
         Assert.True(world.Engine.Animation.AnyPlaying);
     }
+
+    [Fact]
+    public void LayersPlayTheirOwnStatesAndPlayFindsTheLayerThatHasTheState()
+    {
+        using var world = new AnimationWorld();
+        var animator = world.Animate("""
+            { "layers": [
+              { "states": [ { "name": "Walk", "loop": true, "clip": { "curves": [ { "property": "position.x", "ease": "linear",
+                  "keys": [ { "t": 0, "v": 0 }, { "t": 1, "v": 8 } ] } ] } } ] },
+              { "name": "Face", "default": "Still", "states": [ { "name": "Still" },
+                { "name": "Blink", "clip": { "curves": [ { "property": "scale.y", "ease": "linear", "keys": [ { "t": 0, "v": 1 }, { "t": 1, "v": 0 } ] } ] } } ] } ] }
+            """);
+        world.Step(3);
+        animator.Play("Blink");
+        world.Step(5);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Face.Blink"));
+        Assert.Equal(new System.Numerics.Vector3(7, 0.5f, 1), new System.Numerics.Vector3(animator.Transform.LocalPosition.X, animator.Transform.LocalScale.Y, animator.Transform.LocalScale.Z));
+        animator.Play("Walk", 1, 0);
+        Assert.Contains("no state \"Walk\" in Test.controller.json layer 1", Assert.Single(world.Engine.Errors.Lines));
+    }
+
+    [Fact]
+    public void ARingOfEmptyStatesCannotHoldUpTheFrame()
+    {
+        using var world = new AnimationWorld();
+        var animator = world.Animate("""
+            { "states": [ { "name": "A", "transition": { "to": "B" } }, { "name": "B", "transition": { "to": "A" } } ] }
+            """);
+        world.Step(10);
+        Assert.True(animator.IsPlaying);
+        Assert.Empty(world.Engine.Errors.Lines);
+    }
 }
