@@ -1,14 +1,19 @@
 namespace Zindle.Platform;
 
 /// <summary>
-/// Plays the states of an <see cref="AnimatorController"/> on its object and the objects below it. Each layer
-/// starts in its default state on the animator's first frame; <see cref="Play"/> switches state (always from the
-/// given start: playing the state that is already playing leaves it and enters it again, so a feedback or a
-/// jump shows again from its start); exit-time transitions move on by themselves. Animators advance after the
-/// waiting routines, and their events and state behaviours run there, each in its own guard.
-/// Switching the object off forgets the state (no OnStateExit is called): when it is switched on again the
-/// animator starts over from its default state, unless a state was played meanwhile. A state that has ended holds its last pose without
-/// writing it again, so code may move what the animation moved; a looping or moving state writes every frame.
+/// Plays the states of an <see cref="AnimatorController"/> on its object and the objects below it. Animators
+/// advance after the waiting routines; their events and state behaviours run there, each in its own guard.
+/// <list type="bullet">
+/// <item>Each layer starts in its default state on the animator's first frame. The frame a state starts shows its
+/// first pose (or the pose at the time it was played from); its time moves on from the next frame.</item>
+/// <item><see cref="Play"/> always starts the state afresh: playing the state that is already playing leaves and
+/// re-enters it (exit, then enter), so a feedback or a jump shows again from its start. The state reports as
+/// current at once, though it starts at the next animator update.</item>
+/// <item>Switching the object off forgets the state (no OnStateExit is called); switched on again, the animator
+/// starts over from its default state, unless a state was played meanwhile.</item>
+/// <item>A state that has ended and leads nowhere holds its last pose without writing it again, so code may move
+/// what the animation moved; a looping or moving state writes its pose every frame.</item>
+/// </list>
 /// </summary>
 public sealed class Animator : Behaviour
 {

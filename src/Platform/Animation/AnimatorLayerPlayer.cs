@@ -123,6 +123,7 @@ internal sealed class AnimatorLayerPlayer
             // The exit time falls within this frame: show the state's last pose, then go on with the time left.
             budget -= (_time - from) / state.Speed;
             ApplyPose();
+            if (Gone(generation)) return;
             changes++;
             if (!Enter(transition!.To, 0, transition.Duration, generation)) return;
         }
