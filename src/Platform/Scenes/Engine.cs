@@ -81,11 +81,12 @@ public sealed class Engine
         Lifecycle.FlushDestroyed();
     }
 
-    /// <summary>Seconds until something is due without input (a waiting routine, a playing animation); null when nothing is.</summary>
+    /// <summary>Seconds until something is due without input (a waiting routine, a playing animation, audio); null when nothing is.</summary>
     public float? SecondsUntilDue()
     {
         if (Animation.AnyPlaying || Physics.AnyAwake || Scenes.HasPending) return 0;
         var routine = Coroutines.SecondsUntilDue(Clock.Time);
-        return routine;
+        var audio = Audio.SecondsUntilDue;
+        return routine is null ? audio : audio is null ? routine : Math.Min(routine.Value, audio.Value);
     }
 }
