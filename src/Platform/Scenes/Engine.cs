@@ -22,6 +22,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(audioDevice ?? new SilentAudioDevice());
+        Rendering = new RenderWorld(this);
         Pointer = new PointerDispatcher(this);
         Screen = new ScreenInfo();
         _current = this;
@@ -43,6 +44,7 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
+    public RenderWorld Rendering { get; }
     public PointerDispatcher Pointer { get; }
     public ScreenInfo Screen { get; }
     internal Lifecycle Lifecycle { get; }
