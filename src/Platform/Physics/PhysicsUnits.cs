@@ -13,6 +13,9 @@ internal static class PhysicsUnits
     public const float PixelsPerMeter = 100f;
     private const float MetersPerPixel = 1f / PixelsPerMeter;
 
+    /// <summary>Metres a body may sweep in one step, a little under the solver's cap.</summary>
+    public const float MaxSweep = 0.9f * nkast.Aether.Physics2D.Settings.MaxTranslation;
+
     public static AetherVector2 ToMeters(Vector2 pixels) => new(pixels.X * MetersPerPixel, pixels.Y * MetersPerPixel);
 
     public static Vector2 ToPixels(AetherVector2 meters) => new(meters.X * PixelsPerMeter, meters.Y * PixelsPerMeter);

@@ -47,8 +47,20 @@ public sealed class PhysicsWorld
     /// <summary>World units per second², applied to each body times its <see cref="Rigidbody2D.GravityScale"/>; none by default.</summary>
     public Vector2 Gravity { get; set; }
 
-    /// <summary>True while some body is moving (the window must keep drawing), as of the last step.</summary>
-    public bool AnyAwake { get; private set; }
+    /// <summary>
+    /// True while some body is moving or about to (a body just released, one not yet stepped): the window must
+    /// keep drawing and stepping.
+    /// </summary>
+    public bool AnyAwake
+    {
+        get
+        {
+            if (_structureChanged) return true;
+            foreach (var body in _bodies)
+                if (body.IsMoving) return true;
+            return false;
+        }
+    }
 
     /// <summary>
     /// The first collider (enabled, on an active object) whose shape contains a world point, or null. First means
@@ -88,7 +100,6 @@ public sealed class PhysicsWorld
             steps++;
         }
         if (_accumulator >= step) _accumulator = 0;
-        if (steps > 0) AnyAwake = FindMoving();
     }
 
     internal void Register(Rigidbody2D body)
@@ -251,11 +262,4 @@ public sealed class PhysicsWorld
         !ReferenceEquals(a.Fixture!.Body, b.Fixture!.Body) && (Moves(a) || Moves(b));
 
     private static bool Moves(Collider2D collider) => collider.Attached is { BodyType: not RigidbodyType2D.Static };
-
-    private bool FindMoving()
-    {
-        foreach (var body in _bodies)
-            if (body.IsMoving) return true;
-        return false;
-    }
 }

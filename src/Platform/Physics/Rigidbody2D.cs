@@ -148,7 +148,10 @@ public sealed class Rigidbody2D : Component
         if (Body is not null) Body.Awake = true;
     }
 
-    /// <summary>Moves the body to a world position during the next physics step, sweeping through what lies between.</summary>
+    /// <summary>
+    /// Moves the body to a world position during the next physics step, sweeping through what lies between
+    /// (a move of more than about 180 world units jumps instead).
+    /// </summary>
     public void MovePosition(Vector2 position) => _pendingMove = position;
 
     /// <summary>Pushes a dynamic body during the next physics step (kilograms × world units per second²).</summary>
@@ -202,13 +205,22 @@ public sealed class Rigidbody2D : Component
     internal void BeginStep(float step, Vector2 gravity)
     {
         if (Body is null) return;
-        var force = _pendingForce + gravity * (GravityScale * Body.Mass);
+        // Gravity leaves a resting body asleep, as the solver's own gravity would; a force from code wakes it.
+        var force = _pendingForce + (Body.Awake ? gravity * (GravityScale * Body.Mass) : Vector2.Zero);
         _pendingForce = Vector2.Zero;
         if (force != Vector2.Zero && _bodyType == RigidbodyType2D.Dynamic) Body.ApplyForce(PhysicsUnits.ToMeters(force));
         if (_pendingMove is not { } target || _bodyType == RigidbodyType2D.Static) return;
         _pendingMove = null;
+        var goal = PhysicsUnits.ToMeters(target);
+        var way = goal - Body.Position;
+        if (way.LengthSquared() > PhysicsUnits.MaxSweep * PhysicsUnits.MaxSweep)
+        {
+            // Farther than the solver moves anything in one step: jump.
+            Body.SetTransform(goal, Body.Rotation);
+            return;
+        }
         _velocityBeforeMove = Body.LinearVelocity;
-        Body.LinearVelocity = (PhysicsUnits.ToMeters(target) - Body.Position) * (1f / step);
+        Body.LinearVelocity = way * (1f / step);
     }
 
     /// <summary>After a step: a body that moved puts its transform where it went.</summary>

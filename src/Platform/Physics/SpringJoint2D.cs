@@ -182,7 +182,7 @@ public sealed class SpringJoint2D : Behaviour
         var anchorA = a.GetWorldPoint(_localAnchorA);
         var anchorB = b.GetWorldPoint(_localAnchorB);
         var stretch = anchorB - anchorA;
-        if (!a.Awake && !b.Awake && stretch.LengthSquared() < RestTolerance * RestTolerance) return;
+        if (!(invMassA > 0 && a.Awake) && !(invMassB > 0 && b.Awake) && stretch.LengthSquared() < RestTolerance * RestTolerance) return;
 
         var omega = MathF.Tau * _frequency;
         var mass = 1f / (invMassA + invMassB);

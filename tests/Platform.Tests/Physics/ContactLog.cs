@@ -1,7 +1,7 @@
 namespace Zindle.Platform.Tests.Physics;
 
 /// <summary>Writes down every contact callback its object hears.</summary>
-internal sealed class ContactLog : Behaviour
+public sealed class ContactLog : Behaviour
 {
     public readonly record struct Entry(string Receiver, string What, string Other, Collision2D? Collision);
 

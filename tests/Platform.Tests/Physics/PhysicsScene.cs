@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zindle.Platform.Tests.Physics;
 
 /// <summary>A small world for physics tests: a headless host on an empty content folder, objects built in code.</summary>
-internal sealed class PhysicsScene : IDisposable
+public sealed class PhysicsScene : IDisposable
 {
     private readonly string _content = Directory.CreateTempSubdirectory("physics-").FullName;
 
@@ -22,6 +22,7 @@ internal sealed class PhysicsScene : IDisposable
     /// <summary>Every contact callback heard by a <see cref="ContactLog"/> of this scene, in order.</summary>
     public List<ContactLog.Entry> Heard { get; } = [];
 
+    /// <summary>An object at a world position, under a parent when given.</summary>
     public GameObject Add(string name, Vector2 position, Transform? parent = null)
     {
         var go = new GameObject(name);
