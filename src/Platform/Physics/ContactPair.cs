@@ -12,9 +12,9 @@ internal sealed class ContactPair
 
     public bool IsTrigger { get; private set; }
 
-    /// <summary>For solid contacts, what each side is told; null for triggers.</summary>
-    public Collision2D? ForA { get; private set; }
-    public Collision2D? ForB { get; private set; }
+    /// <summary>For solid contacts, what each side is told (kept with the pair for reuse).</summary>
+    public Collision2D ForA { get; } = new();
+    public Collision2D ForB { get; } = new();
 
     /// <summary>The detection pass that last saw the two touching.</summary>
     public int SeenInPass { get; set; }
@@ -35,8 +35,8 @@ internal sealed class ContactPair
         BodyObjectA = OtherBodyObject(a);
         BodyObjectB = OtherBodyObject(b);
         IsTrigger = trigger;
-        ForA = trigger ? null : new Collision2D(b, a);
-        ForB = trigger ? null : new Collision2D(a, b);
+        ForA.Set(b, a);
+        ForB.Set(a, b);
         SeenInPass = pass;
         Entered = Broken = Finished = false;
     }
@@ -45,7 +45,8 @@ internal sealed class ContactPair
     {
         A = B = null!;
         BodyObjectA = BodyObjectB = null;
-        ForA = ForB = null;
+        ForA.Set(null!, null!);
+        ForB.Set(null!, null!);
     }
 
     public bool Involves(Collider2D collider) => ReferenceEquals(A, collider) || ReferenceEquals(B, collider);

@@ -102,7 +102,7 @@ internal sealed class ContactTracker(Engine engine)
         DeliverTo(pair.B, pair.BodyObjectB, pair.A, pair.ForB, pair.IsTrigger, phase);
     }
 
-    private void DeliverTo(Collider2D self, GameObject? bodyObject, Collider2D other, Collision2D? collision, bool trigger, Phase phase)
+    private void DeliverTo(Collider2D self, GameObject? bodyObject, Collider2D other, Collision2D collision, bool trigger, Phase phase)
     {
         _receivers.Clear();
         self.GameObject.GetComponents(_receivers);
@@ -114,7 +114,7 @@ internal sealed class ContactTracker(Engine engine)
             try
             {
                 if (trigger) CallTrigger(receiver, other, phase);
-                else CallCollision(receiver, collision!, phase);
+                else CallCollision(receiver, collision, phase);
             }
             catch (Exception e)
             {

@@ -1,6 +1,7 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using SolverTransform = nkast.Aether.Physics2D.Common.Transform;
 using SolverWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Vector2 = System.Numerics.Vector2;
 
@@ -29,6 +30,13 @@ public sealed class PhysicsWorld
     private readonly ContactTracker _contacts;
     private bool _structureChanged;
     private float _accumulator;
+
+    static PhysicsWorld()
+    {
+        // The solver's continuous collision allocates on every step with a sliding contact. Nothing here is fast
+        // and thin enough to need it: bodies drift slowly, walls are thick, triggers are found by overlap.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
 
     internal PhysicsWorld(Engine engine)
     {
@@ -251,10 +259,35 @@ public sealed class PhysicsWorld
                 if (other.IsTrigger && other.Serial < trigger.Serial) continue;
                 if (!CanMeet(trigger, other)) continue;
                 near.Body.GetTransform(out var otherPlacement);
-                if (Collision.TestOverlap(fixture.Shape, 0, near.Shape, 0, ref triggerPlacement, ref otherPlacement))
+                if (Overlap(fixture.Shape, ref triggerPlacement, near.Shape, ref otherPlacement))
                     _contacts.Touching(trigger, other, trigger: true);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether two shapes touch, by the solver's own contact test (the solver's general overlap test allocates
+    /// on every call; this one does not).
+    /// </summary>
+    private static bool Overlap(Shape a, ref SolverTransform placementA, Shape b, ref SolverTransform placementB)
+    {
+        var manifold = new Manifold();
+        switch (a, b)
+        {
+            case (CircleShape circleA, CircleShape circleB):
+                Collision.CollideCircles(ref manifold, circleA, ref placementA, circleB, ref placementB);
+                break;
+            case (PolygonShape polygon, CircleShape circle):
+                Collision.CollidePolygonAndCircle(ref manifold, polygon, ref placementA, circle, ref placementB);
+                break;
+            case (CircleShape circle, PolygonShape polygon):
+                Collision.CollidePolygonAndCircle(ref manifold, polygon, ref placementB, circle, ref placementA);
+                break;
+            case (PolygonShape polygonA, PolygonShape polygonB):
+                Collision.CollidePolygons(ref manifold, polygonA, ref placementA, polygonB, ref placementB);
+                break;
+        }
+        return manifold.PointCount > 0;
     }
 
     /// <summary>Colliders on the same body never meet, nor two that are both static.</summary>

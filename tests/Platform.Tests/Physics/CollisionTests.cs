@@ -47,12 +47,11 @@ public class CollisionTests
 
         Assert.Equal(["hit B", "touch B", "part B"], scene.HeardBy("A"));
         Assert.Equal(["hit A", "touch A", "part A"], scene.HeardBy("B"));
-        var told = scene.Heard.First(e => e.Receiver == "A").Collision!;
-        Assert.Same(b, told.Collider);
-        Assert.Same(a, told.OtherCollider);
-        Assert.Same(b.GameObject, told.GameObject);
-        Assert.Same(b.GetComponent<Rigidbody2D>(), told.Rigidbody);
-        Assert.Same(told, scene.Heard.Last(e => e.Receiver == "A").Collision);
+        var first = scene.Heard.First(e => e.Receiver == "A");
+        var last = scene.Heard.Last(e => e.Receiver == "A");
+        Assert.Equal(new ContactLog.Told(b, a, b.GameObject, b.GetComponent<Rigidbody2D>()), first.Said);
+        Assert.Equal(first.Said, last.Said);
+        Assert.Same(first.Collision, last.Collision);
     }
 
     [Fact]
