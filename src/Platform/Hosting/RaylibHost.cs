@@ -22,6 +22,7 @@ public sealed class RaylibHost
     private readonly Stopwatch _clock = new();
     private RaylibRenderer? _renderer;
     private bool _mustRedraw = true;
+    private double _nextFrameAt;
 
     public RaylibHost(Engine engine, WindowOptions options)
     {
@@ -107,8 +108,10 @@ public sealed class RaylibHost
             var final = frame == _options.Frames;
             if (_engine.SceneChanged || _mustRedraw || final) Present(start, final);
             else Idle(start);
-            if (final) break;
+            if (final) return;
         }
+        // Closed or quit before the frame count: the screenshot still shows the last state.
+        if (_options.Screenshot is not null) Present(_clock.Elapsed.TotalSeconds, final: true);
     }
 
     /// <summary>Follows size changes and the fullscreen key; the screen must be drawn again after either.</summary>
@@ -141,8 +144,10 @@ public sealed class RaylibHost
         var firstFrame = _timings.FirstFrameAfterStartMs is null;
         _timings.Presented(presented, work);
         if (firstFrame && _options.Timing) Console.WriteLine(_timings.FirstFrameLine());
-        // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping.
-        SleepUntil(start + FrameInterval);
+        // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping
+        // to a steady schedule (so a short sleep in one frame is made up in the next), restarted after a pause.
+        _nextFrameAt = Math.Max(_nextFrameAt + FrameInterval, presented - FrameInterval);
+        SleepUntil(_nextFrameAt);
     }
 
     /// <summary>Nothing to draw: wait until input might have come or something is due, then read input again.</summary>

@@ -14,6 +14,7 @@ internal sealed class WindowTimings
     private double? _lastPresent;
     private double _firstPresent;
     private int _frames;
+    private long _allocatedAtFirstPresent;
 
     public double? FirstFrameAfterStartMs { get; private set; }
 
@@ -26,6 +27,7 @@ internal sealed class WindowTimings
         else
         {
             _firstPresent = at;
+            _allocatedAtFirstPresent = GC.GetAllocatedBytesForCurrentThread();
             FirstFrameAfterStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         _lastPresent = at;
@@ -39,8 +41,9 @@ internal sealed class WindowTimings
     {
         var span = (_lastPresent ?? 0) - _firstPresent;
         var fps = span > 0 ? _intervals.Count / span : 0;
+        var allocated = _intervals.Count > 0 ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFirstPresent) / (double)_intervals.Count : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"timing: {_frames} frames, {_work.Count} drawn, {fps:F1} fps; frame time avg {Average(_intervals) * 1000:F2} ms, 99th percentile {Percentile(_intervals, 0.99) * 1000:F2} ms; tick+draw work avg {Average(_work) * 1000:F2} ms, 99th percentile {Percentile(_work, 0.99) * 1000:F2} ms");
+            $"timing: {_frames} frames, {_work.Count} drawn, {fps:F1} fps; frame time avg {Average(_intervals) * 1000:F2} ms, 99th percentile {Percentile(_intervals, 0.99) * 1000:F2} ms; tick+draw work avg {Average(_work) * 1000:F2} ms, 99th percentile {Percentile(_work, 0.99) * 1000:F2} ms; {allocated:F0} bytes allocated per frame after the first");
     }
 
     private static double Average(List<double> values) => values.Count == 0 ? 0 : values.Average();

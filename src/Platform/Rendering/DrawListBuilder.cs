@@ -29,12 +29,14 @@ internal sealed class DrawListBuilder(Engine engine, RenderWorld world)
     private void AddWorld(DrawList list, Matrix4x4 worldToScreen)
     {
         _sprites.Clear();
-        foreach (var scene in engine.Scenes.Loaded)
+        var scenes = engine.Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            if (!scene.IsValid) continue;
-            foreach (var root in scene.RootObjects) CollectSprites(root);
+            if (!scenes[s].IsValid) continue;
+            var roots = scenes[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++) CollectSprites(roots[r]);
         }
-        _sprites.Sort(BySortingOrder.Instance);
+        _sprites.Sort(BySortingOrder);
         foreach (var (renderer, _) in _sprites)
         {
             var quad = ScreenQuad.FromRect(renderer.LocalBounds, renderer.Transform.LocalToWorld * worldToScreen);
@@ -115,14 +117,10 @@ internal sealed class DrawListBuilder(Engine engine, RenderWorld world)
         list.Add(new DrawItem(DrawKind.Text, text, null, default, quad, text.DrawColor, canvasScale));
     }
 
-    private sealed class BySortingOrder : IComparer<(SpriteRenderer Renderer, int TreeIndex)>
+    /// <summary>Sorting order first, tree order for equal orders (a cached delegate, so sorting allocates nothing).</summary>
+    private static readonly Comparison<(SpriteRenderer Renderer, int TreeIndex)> BySortingOrder = static (a, b) =>
     {
-        public static readonly BySortingOrder Instance = new();
-
-        public int Compare((SpriteRenderer Renderer, int TreeIndex) a, (SpriteRenderer Renderer, int TreeIndex) b)
-        {
-            var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            return order != 0 ? order : a.TreeIndex.CompareTo(b.TreeIndex);
-        }
-    }
+        var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        return order != 0 ? order : a.TreeIndex.CompareTo(b.TreeIndex);
+    };
 }
