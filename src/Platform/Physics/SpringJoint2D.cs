@@ -29,6 +29,8 @@ public sealed class SpringJoint2D : Behaviour
     private float _distance;
     private bool _autoConfigureDistance;
     private bool _autoConfigureConnectedAnchor;
+    private bool _distanceConfigured;
+    private bool _anchorConfigured;
     private float _dampingRatio;
     private float _frequency = 1;
 
@@ -67,21 +69,22 @@ public sealed class SpringJoint2D : Behaviour
         set { _distance = MathF.Max(value, 0); Changed(); }
     }
 
-    /// <summary>When the spring is first made, take <see cref="Distance"/> from where the two ends are then (the flag then clears).</summary>
+    /// <summary>When the spring is first made, take <see cref="Distance"/> from how far apart the two ends are then.</summary>
     public bool AutoConfigureDistance
     {
         get => _autoConfigureDistance;
-        set { _autoConfigureDistance = value; Changed(); }
+        set { _autoConfigureDistance = value; _distanceConfigured = false; Changed(); }
     }
 
     /// <summary>
-    /// When the spring is first made, put the other end where this end is then (the flag then clears), so a body
-    /// springs back to wherever code placed it before the next physics step.
+    /// When the spring is first made (at the physics step after it is enabled), put the other end where this end
+    /// is then, so a body springs back to wherever code placed it. Later changes keep that anchor; a copy of the
+    /// object configures its own.
     /// </summary>
     public bool AutoConfigureConnectedAnchor
     {
         get => _autoConfigureConnectedAnchor;
-        set { _autoConfigureConnectedAnchor = value; Changed(); }
+        set { _autoConfigureConnectedAnchor = value; _anchorConfigured = false; Changed(); }
     }
 
     /// <summary>0 oscillates freely, 1 returns without overshoot.</summary>
@@ -127,16 +130,16 @@ public sealed class SpringJoint2D : Behaviour
         if (own is null || other is null) return;
         var connected = LiveConnectedBody;
         var anchor = Point(Transform, _anchor);
-        if (_autoConfigureConnectedAnchor)
+        if (_autoConfigureConnectedAnchor && !_anchorConfigured)
         {
             _connectedAnchor = connected is null ? anchor : ToLocal(connected.Transform, anchor);
-            _autoConfigureConnectedAnchor = false;
+            _anchorConfigured = true;
         }
         var connectedAnchor = connected is null ? _connectedAnchor : Point(connected.Transform, _connectedAnchor);
-        if (_autoConfigureDistance)
+        if (_autoConfigureDistance && !_distanceConfigured)
         {
             _distance = Vector2.Distance(anchor, connectedAnchor);
-            _autoConfigureDistance = false;
+            _distanceConfigured = true;
         }
         _bodyA = other;
         _bodyB = own;

@@ -60,6 +60,22 @@ public class SpringJointTests
     }
 
     [Fact]
+    public void A_copy_of_a_card_springs_back_to_its_own_slot()
+    {
+        using var scene = new PhysicsScene();
+        var (card, _) = Card(scene, 3, 1);
+        var copySlot = new Vector2(900, 300);
+        var copy = GameObject.Instantiate(card, new Vector3(copySlot, 0), Quaternion.Identity);
+        scene.RunSeconds(0.1f);
+
+        copy.Transform.Position = new Vector3(900, 800, 0);
+        scene.RunSeconds(1.5f);
+
+        Assert.InRange(Vector2.Distance(PhysicsScene.Position(copy), copySlot), 0, 1);
+        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), Slot), 0, 1);
+    }
+
+    [Fact]
     public void A_card_on_a_spring_to_a_kinematic_holder_follows_the_holder()
     {
         using var scene = new PhysicsScene();
