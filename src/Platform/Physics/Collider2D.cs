@@ -8,8 +8,9 @@ namespace Zindle.Platform;
 /// <summary>
 /// A 2D shape on an object, in the object's local space (its world scale and rotation apply). It moves with
 /// the nearest <see cref="Rigidbody2D"/> on its object or above it; without one it is static and follows its
-/// transform when code moves it. A trigger detects overlaps without pushing anything; two colliders meet only
-/// when at least one moves with a non-static body (kinematic counts).
+/// transform when code moves it. A trigger detects overlaps without pushing anything and meets any collider,
+/// trigger or not, when at least one of the two moves with a non-static body (kinematic counts); two solid
+/// colliders collide only when one of them is dynamic. Colliders on the same body never meet.
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
@@ -59,6 +60,7 @@ public abstract class Collider2D : Behaviour
         get => _offset;
         set
         {
+            if (_offset == value) return;
             _offset = value;
             ShapeChanged();
         }

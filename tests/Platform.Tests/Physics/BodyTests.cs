@@ -93,7 +93,7 @@ public class BodyTests
     {
         using var scene = new PhysicsScene(frameTime: 0.02f);
         var body = scene.Body(scene.Add("Truck", Vector2.Zero), RigidbodyType2D.Kinematic);
-        scene.Host.Step();
+        scene.RunSeconds(1);
 
         body.MovePosition(new Vector2(x, y));
         scene.Host.Step();
