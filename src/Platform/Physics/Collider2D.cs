@@ -23,6 +23,7 @@ public abstract class Collider2D : Behaviour
     private Vector2 _offset;
     private Matrix3x2 _placement;
     private Matrix3x2 _shapeMap;
+    private Body? _ownBody;
 
     /// <summary>Creation order; later colliders have larger serials.</summary>
     internal int Serial { get; } = Interlocked.Increment(ref _lastSerial);
@@ -40,8 +41,6 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Set when size, offset or trigger flag changed and the shape must be built again.</summary>
     internal bool ShapeDirty { get; set; }
-
-    private Body? _ownBody;
 
     public bool IsTrigger
     {
