@@ -103,6 +103,24 @@ public class BodyTests
         Assert.False(scene.Physics.AnyAwake);
     }
 
+    [Theory]
+    [InlineData(1, 20)]
+    [InlineData(4, 5)]
+    public void A_force_speeds_a_body_up_by_its_mass_over_one_step(float mass, float expectedSpeed)
+    {
+        using var scene = new PhysicsScene(frameTime: 0.02f);
+        var body = scene.Body(scene.Add("Crate", Vector2.Zero));
+        scene.Box("Crate/shape", Vector2.Zero, new Vector2(100, 50), parent: body.Transform);
+        body.Mass = mass;
+        scene.Host.Step();
+
+        body.AddForce(new Vector2(1000, 0));
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.Equal(expectedSpeed, body.Velocity.X, tolerance: 0.01);
+    }
+
     [Fact]
     public void Making_a_moving_body_kinematic_stops_it()
     {
