@@ -15,6 +15,7 @@ public sealed class BoxCollider2D : Collider2D
         get => _size;
         set
         {
+            if (_size == value) return;
             _size = value;
             ShapeChanged();
         }

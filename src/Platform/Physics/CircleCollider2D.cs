@@ -13,6 +13,7 @@ public sealed class CircleCollider2D : Collider2D
         get => _radius;
         set
         {
+            if (_radius == value) return;
             _radius = value;
             ShapeChanged();
         }

@@ -8,8 +8,9 @@ namespace Zindle.Platform;
 /// <summary>
 /// A 2D shape on an object, in the object's local space (its world scale and rotation apply). It moves with
 /// the nearest <see cref="Rigidbody2D"/> on its object or above it; without one it is static and follows its
-/// transform when code moves it. A trigger detects overlaps without pushing anything; two colliders meet only
-/// when at least one moves with a non-static body (kinematic counts).
+/// transform when code moves it. A trigger detects overlaps without pushing anything and meets any collider,
+/// trigger or not, when at least one of the two moves with a non-static body (kinematic counts); two solid
+/// colliders collide only when one of them is dynamic. Colliders on the same body never meet.
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
@@ -22,6 +23,7 @@ public abstract class Collider2D : Behaviour
     private Vector2 _offset;
     private Matrix3x2 _placement;
     private Matrix3x2 _shapeMap;
+    private Body? _ownBody;
 
     /// <summary>Creation order; later colliders have larger serials.</summary>
     internal int Serial { get; } = Interlocked.Increment(ref _lastSerial);
@@ -40,8 +42,6 @@ public abstract class Collider2D : Behaviour
     /// <summary>Set when size, offset or trigger flag changed and the shape must be built again.</summary>
     internal bool ShapeDirty { get; set; }
 
-    private Body? _ownBody;
-
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -59,6 +59,7 @@ public abstract class Collider2D : Behaviour
         get => _offset;
         set
         {
+            if (_offset == value) return;
             _offset = value;
             ShapeChanged();
         }

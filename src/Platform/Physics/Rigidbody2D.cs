@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     private Vector2 _velocity;
     private float _angularVelocity;
+    private float _gravityScale;
     private float _mass = 1;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
@@ -95,7 +96,15 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>How strongly the world's gravity pulls this body (0 by default: these scenes float).</summary>
-    public float GravityScale { get; set; }
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            WakeUp();
+        }
+    }
 
     /// <summary>Mass in kilograms, spread evenly over the body's collider areas.</summary>
     public float Mass
@@ -206,11 +215,12 @@ public sealed class Rigidbody2D : Component
     {
         if (Body is null) return;
         // Gravity leaves a resting body asleep, as the solver's own gravity would; a force from code wakes it.
-        var force = _pendingForce + (Body.Awake ? gravity * (GravityScale * Body.Mass) : Vector2.Zero);
+        var force = _pendingForce + (Body.Awake ? gravity * (_gravityScale * Body.Mass) : Vector2.Zero);
         _pendingForce = Vector2.Zero;
         if (force != Vector2.Zero && _bodyType == RigidbodyType2D.Dynamic) Body.ApplyForce(PhysicsUnits.ToMeters(force));
         if (_pendingMove is not { } target || _bodyType == RigidbodyType2D.Static) return;
         _pendingMove = null;
+        Body.Awake = true;
         var goal = PhysicsUnits.ToMeters(target);
         var way = goal - Body.Position;
         if (way.LengthSquared() > PhysicsUnits.MaxSweep * PhysicsUnits.MaxSweep)

@@ -93,7 +93,7 @@ public class BodyTests
     {
         using var scene = new PhysicsScene(frameTime: 0.02f);
         var body = scene.Body(scene.Add("Truck", Vector2.Zero), RigidbodyType2D.Kinematic);
-        scene.Host.Step();
+        scene.RunSeconds(1);
 
         body.MovePosition(new Vector2(x, y));
         scene.Host.Step();
@@ -101,6 +101,24 @@ public class BodyTests
         Assert.InRange(Vector2.Distance(PhysicsScene.Position(body.GameObject), new Vector2(x, y)), 0, 0.01f);
         Assert.Equal(Vector2.Zero, body.Velocity);
         Assert.False(scene.Physics.AnyAwake);
+    }
+
+    [Theory]
+    [InlineData(1, 20)]
+    [InlineData(4, 5)]
+    public void A_force_speeds_a_body_up_by_its_mass_over_one_step(float mass, float expectedSpeed)
+    {
+        using var scene = new PhysicsScene(frameTime: 0.02f);
+        var body = scene.Body(scene.Add("Crate", Vector2.Zero));
+        scene.Box("Crate/shape", Vector2.Zero, new Vector2(100, 50), parent: body.Transform);
+        body.Mass = mass;
+        scene.Host.Step();
+
+        body.AddForce(new Vector2(1000, 0));
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.Equal(expectedSpeed, body.Velocity.X, tolerance: 0.01);
     }
 
     [Fact]
