@@ -29,7 +29,7 @@ internal static class WindowRun
         }
         finally
         {
-            (engine.Audio.Device as IDisposable)?.Dispose();
+            engine.Audio.Device.Dispose();
         }
         return 0;
     }
