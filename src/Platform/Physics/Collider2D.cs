@@ -14,7 +14,7 @@ namespace Zindle.Platform;
 public abstract class Collider2D : Behaviour
 {
     /// <summary>Shapes thinner than this (in world units) have no area to collide with: a collider scaled to zero.</summary>
-    internal const float MinimumExtent = 1f;
+    internal const float MinimumExtent = 0.01f;
 
     private static int _lastSerial;
 

@@ -4,13 +4,13 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Zindle.Platform;
 
 /// <summary>
-/// Conversions between the world's units (reference pixels) and the solver's metres. The solver is tuned for
-/// bodies of 0.1 to 10 m and moves a body at most 2 m per step, so 100 pixels make one metre: a 1080-pixel-high
-/// view is 10.8 m and a body can move 10,000 pixels a second. Game code never sees metres.
+/// Conversions between the world's units and the solver's metres. World units are already metre-sized (a sprite
+/// has 100 pixels per unit and the default view is 10.8 units high), which is what the solver is tuned for:
+/// bodies of 0.1 to 10 m, at most 2 m per step (100 units a second at 50 steps a second).
 /// </summary>
 internal static class PhysicsUnits
 {
-    public const float PixelsPerMeter = 100f;
+    public const float PixelsPerMeter = 1f;
     private const float MetersPerPixel = 1f / PixelsPerMeter;
 
     /// <summary>Metres a body may sweep in one step, a little under the solver's cap.</summary>

@@ -5,8 +5,12 @@ namespace Zindle.Platform;
 /// <summary>A rectangle of a texture with a pivot; one world unit is one pixel of the 1920x1080 reference layout.</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture texture, string name, RectF pixelRect, Vector2 pivot, Vector4 border = default)
+    /// <summary>Pixels per world unit when the sprite is drawn by a sprite renderer (UI images use pixels as they are).</summary>
+    public const float DefaultPixelsPerUnit = 100;
+
+    public Sprite(Texture texture, string name, RectF pixelRect, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
+        PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : DefaultPixelsPerUnit;
         Texture = texture;
         Name = name;
         PixelRect = pixelRect;
@@ -27,6 +31,11 @@ public sealed class Sprite
     public Vector4 Border { get; }
 
     public Vector2 Size => new(PixelRect.Width, PixelRect.Height);
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The sprite's size in world units.</summary>
+    public Vector2 WorldSize => Size / PixelsPerUnit;
 
     public override string ToString() => $"sprite \"{Name}\"";
 }

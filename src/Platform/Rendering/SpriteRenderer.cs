@@ -30,7 +30,7 @@ public sealed class SpriteRenderer : Behaviour
         get
         {
             if (_sprite is null) return default;
-            var size = _sprite.Size;
+            var size = _sprite.WorldSize;
             var min = -_sprite.Pivot * size;
             if (_flipX) min.X = -(min.X + size.X);
             if (_flipY) min.Y = -(min.Y + size.Y);
