@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Zindle.Platform;
 
 /// <summary>
-/// Draws a sprite in the world, seen by the main camera: one sprite pixel is one world unit, placed by the
-/// sprite's pivot at the object's position. Higher <see cref="SortingOrder"/> draws on top; equal orders keep tree order.
+/// Draws a sprite in the world, seen by the main camera, at its <see cref="Sprite.WorldSize"/> (its pixels over its
+/// pixels per unit), placed by the sprite's pivot at the object's position. Higher <see cref="SortingOrder"/> draws
+/// on top; equal orders keep tree order.
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
