@@ -13,8 +13,9 @@ internal static class PhysicsUnits
     /// <summary>World units a body may sweep in one step, a little under the solver's cap (90 units a second at 50 steps).</summary>
     public const float MaxSweep = 0.9f * nkast.Aether.Physics2D.Settings.MaxTranslation;
 
-    /// <summary>A thousandth of a reference pixel: a position that changed by less is float noise.</summary>
-    public const float PositionNoise = 1e-5f;
+    /// <summary>A tenth of a reference pixel: a position that changed by less is float noise (positions of up to
+    /// ten units, carried through a quaternion and back, drift by about a ten-thousandth).</summary>
+    public const float PositionNoise = 1e-3f;
 
     public static AetherVector2 ToSolver(Vector2 world) => new(world.X, world.Y);
 
