@@ -17,6 +17,7 @@ public sealed record GameOptions
           --timing           print start-up and frame-time figures
           --content DIR      the content folder (default: the nearest content/ above the program or here)
           --seed N           seed of the random source (default: time based in the window, 0 headless)
+          --window-size WxH  the window's size in pixels at start (default 1280x720)
         """;
 
     public bool Check { get; init; }
@@ -27,6 +28,8 @@ public sealed record GameOptions
     public bool Timing { get; init; }
     public string? Content { get; init; }
     public int? Seed { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
 
     /// <summary>Reads the arguments; a leading "--" (as `./play -- …` passes) is skipped.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -53,11 +56,22 @@ public sealed record GameOptions
                 "--timing" => options with { Timing = true },
                 "--content" => options with { Content = Value() },
                 "--seed" => options with { Seed = Number() },
+                "--window-size" => WithSize(options, Value()),
                 _ => throw new ArgumentException($"unknown option \"{arg}\""),
             };
         }
         if (options.Headless && options.Screenshot is not null) throw new ArgumentException("--screenshot needs the window (leave out --headless)");
         return options;
+    }
+
+    private static GameOptions WithSize(GameOptions options, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 320 and <= 7680
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 240 and <= 4320)
+            return options with { WindowWidth = w, WindowHeight = h };
+        throw new ArgumentException($"--window-size needs WIDTHxHEIGHT such as 1920x1080, not \"{text}\"");
     }
 
     /// <summary>The content folder: the one given, else the nearest "content" holding Configuration.xml above the program or the working folder.</summary>

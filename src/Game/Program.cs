@@ -34,10 +34,13 @@ public static class Program
     private static int RunCheck(string content)
     {
         var checker = new ContentChecker(content);
-        var problems = checker.Run();
-        foreach (var line in problems) Console.WriteLine(line);
-        Console.WriteLine(problems.Count == 0 ? "check: no problems" : $"check: {problems.Count} problem(s)");
-        return problems.Count == 0 ? 0 : 1;
+        checker.AddRule(CourseChecks.Run);
+        var lines = checker.Run();
+        foreach (var line in lines) Console.WriteLine(line);
+        var warnings = lines.Count(l => l.StartsWith(ContentProblem.WarningPrefix, StringComparison.Ordinal));
+        var errors = lines.Count - warnings;
+        Console.WriteLine($"check: {errors} problem(s), {warnings} warning(s)");
+        return errors == 0 ? 0 : 1;
     }
 
     private static int RunHeadless(GameOptions options, string content)

@@ -30,9 +30,10 @@ public sealed class BuildContext(string contentRoot, string workDir)
     }
 
     /// <summary>Installs an npm package at an exact version into the scratch folder and returns its folder.</summary>
+    /// <remarks>Each package gets a folder of its own: "npm install --no-save" prunes the packages it was not named.</remarks>
     public string EnsureNpm(string package, string version)
     {
-        var root = System.IO.Path.Combine(WorkDir, "npm");
+        var root = System.IO.Path.Combine(WorkDir, "npm", package.Replace('/', '+') + "@" + version);
         var dir = System.IO.Path.Combine(root, "node_modules", package);
         var marker = System.IO.Path.Combine(dir, "package.json");
         if (File.Exists(marker) && File.ReadAllText(marker).Contains($"\"version\": \"{version}\"")) return dir;

@@ -1,3 +1,6 @@
+using ZindleEnglish.ContentBuilder.Imaging;
+using ZindleEnglish.ContentBuilder.Pipeline;
+
 namespace ZindleEnglish.ContentBuilder;
 
 /// <summary>
@@ -8,8 +11,47 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The pipeline owner fills this in: argument parsing, recipe loading, validation, dispatch, --sheet.
-        Console.Error.WriteLine("builder: not built yet");
-        return 1;
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"builder: {e.Message}\n{CommandLine.Usage}");
+            return 2;
+        }
+
+        try
+        {
+            var layout = RepositoryLayout.Find();
+            var context = new BuildContext(Path.GetFullPath(options.ContentDir ?? layout.Content), layout.Work);
+            Directory.CreateDirectory(context.WorkDir);
+
+            if (options.SheetOutput is not null)
+            {
+                var count = ContactSheet.Write(options.SheetFolder!, options.SheetOutput, context);
+                Console.Error.WriteLine($"builder: {count} pictures drawn into {options.SheetOutput}");
+                return 0;
+            }
+
+            var build = new ContentBuild(SourceCatalog.FromAssembly(), Console.Out);
+            var (recipes, errors) = build.Load(options.RecipesDir ?? layout.Recipes);
+            foreach (var error in errors) Console.Error.WriteLine($"builder: {error}");
+            if (errors.Count > 0) return 2;
+            if (options.ValidateOnly)
+            {
+                Console.Error.WriteLine($"builder: {recipes.Count} recipe lines are sound");
+                return 0;
+            }
+            var built = build.Build(recipes, options.OnlyPrefixes, context);
+            Console.Error.WriteLine($"builder: {built} of {recipes.Count} recipe lines built into {context.ContentRoot}");
+            return 0;
+        }
+        catch (Exception e) when (e is RecipeException or InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine($"builder: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -37,9 +37,10 @@ public sealed class TempContent : IDisposable
         return WriteBytes(relative, bytes);
     }
 
-    public HeadlessHost Host(int width = 1920, int height = 1080)
+    /// <summary>A headless world on this folder; the test assembly's components (and any others given) can be named in files.</summary>
+    public HeadlessHost Host(int width = 1920, int height = 1080, params System.Reflection.Assembly[] components)
     {
-        var host = new HeadlessHost(Root, width, height, componentAssemblies: typeof(TempContent).Assembly);
+        var host = new HeadlessHost(Root, width, height, componentAssemblies: [typeof(TempContent).Assembly, .. components]);
         host.Engine.Errors.EchoToStandardError = false;
         return host;
     }

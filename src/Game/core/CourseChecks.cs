@@ -1,0 +1,111 @@
+using System.Xml;
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>
+/// What `check` looks at in the course itself: the configuration, the catalogue and every lesson it names.
+/// Errors are what would stop a screen; warnings are what the reading rules would silently skip.
+/// </summary>
+public static class CourseChecks
+{
+    private static readonly HashSet<string> ConfigurationElements = ["ActiveClass", "CustomRes", "NumberImage", "SmallLogoImage"];
+    private static readonly HashSet<string> CatalogueElements = ["AmbientMusic", "Unit"];
+    private static readonly HashSet<string> UnitElements = ["UnitName", "UnitShortName", "Sprite", "MenuItem"];
+    private static readonly HashSet<string> ItemElements = ["Sprite", "SceneName", "SceneConfig"];
+
+    public static IEnumerable<ContentProblem> Run(ResourceStore store)
+    {
+        var problems = new List<ContentProblem>();
+        AppManager.ResetForNewRun();
+        var configuration = Read(store, "Configuration", problems);
+        if (configuration is not null)
+        {
+            foreach (var block in ContentXml.Children(configuration, "Configuration"))
+                WarnUnknown(block, ConfigurationElements, store, "Configuration", problems);
+            AppManager.LoadFromXML("Configuration");
+        }
+        if (AppManager.CustomRes is null)
+        {
+            problems.Add(new ContentProblem("Configuration.xml", "", "no <CustomRes>: the course folder is not named"));
+            return problems;
+        }
+        CheckCatalogue(store, problems);
+        return problems;
+    }
+
+    private static void CheckCatalogue(ResourceStore store, List<ContentProblem> problems)
+    {
+        var path = AppManager.ConvertPath(MainMenuEntity.CATALOGUE_PATH);
+        var root = Read(store, path, problems);
+        if (root is null) return;
+        var file = FileName(store, path);
+        WarnUnknown(root, CatalogueElements, store, path, problems);
+        var unitNumber = 0;
+        foreach (var unit in ContentXml.Children(root, "Unit"))
+        {
+            unitNumber++;
+            var place = $"unit {unitNumber}";
+            WarnUnknown(unit, UnitElements, store, path, problems, place);
+            CheckSprite(store, unit, file, place, problems);
+            var itemNumber = 0;
+            foreach (var item in ContentXml.Children(unit, "MenuItem"))
+            {
+                itemNumber++;
+                var itemPlace = $"{place} item {itemNumber}";
+                WarnUnknown(item, ItemElements, store, path, problems, itemPlace);
+                CheckSprite(store, item, file, itemPlace, problems);
+                var scene = Text(item, "SceneName");
+                if (scene is null || !store.SceneExists(scene))
+                    problems.Add(new ContentProblem(file, itemPlace, $"scene \"{scene}\" does not exist: the card would do nothing"));
+                var lesson = Text(item, "SceneConfig");
+                if (lesson is not null) Read(store, AppManager.ConvertPath(lesson), problems);
+            }
+        }
+        if (unitNumber == 0) problems.Add(new ContentProblem(file, "", "the catalogue has no <Unit>: the menu cannot be built"));
+    }
+
+    private static void CheckSprite(ResourceStore store, XmlElement e, string file, string place, List<ContentProblem> problems)
+    {
+        var sprite = Text(e, "Sprite");
+        if (sprite is null) problems.Add(new ContentProblem(file, place, "no <Sprite>"));
+        else if (store.TryLoadSprite(AppManager.ConvertPath(sprite)) is null)
+            problems.Add(new ContentProblem(file, place, $"picture \"{sprite}\" not found"));
+    }
+
+    private static string? Text(XmlElement e, string name) => ContentXml.Children(e, name).LastOrDefault()?.InnerText;
+
+    /// <summary>Reads an XML resource; a missing or malformed file is an error, a leading declaration or comment a warning.</summary>
+    private static XmlNode? Read(ResourceStore store, string path, List<ContentProblem> problems)
+    {
+        var text = store.TryLoadText(path);
+        var file = FileName(store, path);
+        if (text is null)
+        {
+            problems.Add(new ContentProblem(file, "", $"\"{path}\" not found"));
+            return null;
+        }
+        try
+        {
+            var root = ContentXml.ParseRoot(text, file);
+            if (root is not XmlElement)
+                problems.Add(new ContentProblem(file, "", "the file starts with a declaration or comment, so nothing in it is read; begin with the root element", IsWarning: true));
+            return root;
+        }
+        catch (InvalidDataException e)
+        {
+            problems.Add(new ContentProblem(file, "", e.Message.Replace(file + ": ", "")));
+            return null;
+        }
+    }
+
+    private static void WarnUnknown(XmlNode parent, HashSet<string> known, ResourceStore store, string path, List<ContentProblem> problems, string place = "")
+    {
+        foreach (var e in ContentXml.Elements(parent))
+            if (!known.Contains(e.Name))
+                problems.Add(new ContentProblem(FileName(store, path), place, $"<{e.Name}> is not read here (known: {string.Join(", ", known)})", IsWarning: true));
+    }
+
+    private static string FileName(ResourceStore store, string path) =>
+        store.Resolve(path, [".xml", ".txt", ".json"]) is { } full ? store.RelativeName(full) : path;
+}

@@ -1,0 +1,79 @@
+using ZindleEnglish.ContentBuilder.Pipeline;
+
+namespace ZindleEnglish.ContentBuilder.Tests;
+
+public class RecipeValidationTests
+{
+    private static List<string> Check(string json)
+    {
+        var errors = new List<string>();
+        var recipes = RecipeReader.ReadText("art.json", json, errors);
+        Assert.Empty(errors);
+        return RecipeValidator.Validate(recipes, SourceCatalog.FromAssembly());
+    }
+
+    [Theory]
+    [InlineData("""[{"path":"Common/a","source":"crayon"}]""", "art.json[0] (Common/a): unknown source \"crayon\"")]
+    [InlineData("""[{"path":"Common/a","source":"star"},{"path":"Common/a","source":"star"}]""", "art.json[1] (Common/a): duplicate path, already made by art.json[0]")]
+    [InlineData("""[{"path":"../outside","source":"star"}]""", "art.json[0] (../outside): path has an empty")]
+    [InlineData("""[{"path":"/etc/x","source":"star"}]""", "art.json[0] (/etc/x): path must be relative")]
+    [InlineData("""[{"path":"Common//x","source":"star"}]""", "art.json[0] (Common//x): path has an empty")]
+    [InlineData("""[{"path":"Common/x.png","source":"star"}]""", "art.json[0] (Common/x.png): path is a resource path and takes no file extension")]
+    [InlineData("""[{"path":"Common/a","source":"star","colur":"red"}]""", "art.json[0] (Common/a): unknown field \"colur\" for source \"star\"")]
+    [InlineData("""[{"path":"Common/a","source":"star","colour":"sparkly"}]""", "art.json[0] (Common/a): \"colour\" is \"sparkly\", not a colour")]
+    [InlineData("""[{"path":"Common/a","source":"star","width":0}]""", "art.json[0] (Common/a): size 0x160 is outside")]
+    [InlineData("""[{"path":"Common/a","source":"round-button","colour":"red"}]""", "art.json[0] (Common/a): missing text field \"icon\"")]
+    [InlineData("""[{"path":"Common/a","source":"round-button","icon":"rocket"}]""", "art.json[0] (Common/a): unknown icon \"rocket\"")]
+    [InlineData("""[{"path":"Common/a","source":"emoji","emoji":"ogre"}]""", "art.json[0] (Common/a): \"ogre\" is frightening")]
+    [InlineData("""[{"path":"Common/a","source":"emoji","emoji":["a","b","c","d"]}]""", "art.json[0] (Common/a): \"emoji\" must name one to three emoji")]
+    [InlineData("""[{"path":"Common/a","source":"font","file":"x.ttf"}]""", "art.json[0] (Common/a): give exactly one of \"npm\" and \"debian\"")]
+    [InlineData("""[{"path":"Common/a","source":"font","debian":"fonts-x","file":"/etc/passwd"}]""", "art.json[0] (Common/a): a Debian \"file\" must be an absolute path under /usr/share/")]
+    [InlineData("""[{"path":"Common/a","source":"text","npm":"p","version":"1","file":"../../secret"}]""", "art.json[0] (Common/a): \"file\" may not contain \"..\"")]
+    [InlineData("""[{"path":"Common/a","source":"monkey-sheet","frames":[{"name":"x"},{"name":"x"}]}]""", "art.json[0] (Common/a): two sprites are named \"x\"")]
+    [InlineData("""[{"path":"Common/a","source":"monkey-sheet","frames":[{"name":"x","eyes":"sleepy"}]}]""", "art.json[0] (Common/a frame 0): \"eyes\" must be one of")]
+    [InlineData("""[{"path":"Common/a","source":"road","width":1000,"dash":160}]""", "art.json[0] (Common/a): the width is not a multiple of \"dash\"")]
+    public void A_bad_line_is_named_with_its_file_index_and_path(string json, string expected)
+    {
+        var errors = Check(json);
+        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_broken_line_is_reported_in_one_run()
+    {
+        var errors = Check("""[{"path":"Common/a","source":"crayon"},{"path":"Common/b","source":"star"},{"path":"Common/c","source":"star","smile":"yes"}]""");
+        Assert.Equal(2, errors.Count);
+    }
+
+    [Fact]
+    public void Sound_lines_need_no_picture_knowledge_a_source_of_any_name_plugs_in()
+    {
+        var catalog = new SourceCatalog([new FakeSource("beep")]);
+        var errors = new List<string>();
+        var recipes = RecipeReader.ReadText("audio-x.json", """[{"path":"Common/Audio/x","source":"beep"}]""", errors);
+        Assert.Empty(RecipeValidator.Validate(recipes, catalog));
+    }
+
+    [Fact]
+    public void Two_sources_with_one_name_are_refused()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => new SourceCatalog([new FakeSource("beep"), new FakeSource("beep")]));
+        Assert.Contains("\"beep\"", e.Message);
+    }
+
+    [Fact]
+    public void The_catalogue_finds_every_source_of_the_assembly()
+    {
+        var names = SourceCatalog.FromAssembly().Names;
+        foreach (var name in new[] { "emoji", "font", "text", "round-button", "coin-sheet", "monkey-sheet", "panel", "sky" })
+            Assert.Contains(name, names);
+    }
+
+    private sealed class FakeSource(string name) : IAssetSource
+    {
+        public string Name => name;
+        public void Validate(Recipe recipe) { }
+        public IReadOnlyList<string> Outputs(Recipe recipe) => [recipe.Path + ".ogg"];
+        public void Build(Recipe recipe, BuildContext context) { }
+    }
+}

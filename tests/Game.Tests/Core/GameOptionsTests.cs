@@ -1,0 +1,34 @@
+namespace ZindleEnglish.Tests;
+
+public class GameOptionsTests
+{
+    [Theory]
+    [InlineData(new string[0], false, "00MainMenuScene", null, false)]
+    [InlineData(new[] { "--", "--frames", "60", "--screenshot", "out.png" }, false, "00MainMenuScene", 60, false)]
+    [InlineData(new[] { "check" }, true, "00MainMenuScene", null, false)]
+    [InlineData(new[] { "--", "check" }, true, "00MainMenuScene", null, false)]
+    [InlineData(new[] { "--scene", "01ChooseGameScene", "--headless", "--frames", "5" }, false, "01ChooseGameScene", 5, true)]
+    public void Good_command_lines(string[] args, bool check, string scene, int? frames, bool headless)
+    {
+        var o = GameOptions.Parse(args);
+        Assert.Equal((check, scene, frames, headless), (o.Check, o.Scene, o.Frames, o.Headless));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "-3" }, "positive whole number")]
+    [InlineData(new[] { "--frames", "ten" }, "positive whole number")]
+    [InlineData(new[] { "--sceen", "x" }, "unknown option \"--sceen\"")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs the window")]
+    [InlineData(new[] { "--window-size", "big" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--frames", "3", "check" }, "unknown option \"check\"")]
+    public void Bad_command_lines_say_what_is_wrong(string[] args, string expected) =>
+        Assert.Contains(expected, Assert.Throws<ArgumentException>(() => GameOptions.Parse(args)).Message);
+
+    [Fact]
+    public void Window_size_is_read()
+    {
+        var o = GameOptions.Parse(["--window-size", "1920x1080"]);
+        Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace ZindleEnglish.ContentBuilder.Audio;
+
+/// <summary>Runs sox the way every audio source needs it: repeatable (fixed random seeds and stream serials).</summary>
+public static class Sox
+{
+    public static readonly string[] Packages = ["sox", "libsox-fmt-all"];
+
+    /// <summary>Options that make sox write 32-bit float WAV, the working format between steps.</summary>
+    public static readonly string[] FloatWav = ["-e", "floating-point", "-b", "32"];
+
+    /// <summary>The same, converting to a sample rate and channel count on the way.</summary>
+    public static string[] FloatWavAt(int sampleRate, int channels) =>
+        ["-r", sampleRate.ToString(CultureInfo.InvariantCulture), "-c", channels.ToString(CultureInfo.InvariantCulture), .. FloatWav];
+
+    public static void Run(BuildContext context, IEnumerable<string> arguments) =>
+        context.Run("sox", CommandLine.Join(["-R", "-V1", .. arguments]));
+
+    /// <summary>Writes <paramref name="wav"/> as the OGG <paramref name="ogg"/>, through <paramref name="effects"/>.</summary>
+    public static void EncodeOgg(BuildContext context, string wav, string ogg, ClipFormat format, IEnumerable<string> effects)
+    {
+        var temporary = ogg + ".part.ogg";
+        Run(context, [wav, .. format.SoxOutputOptions(), temporary, .. effects]);
+        File.Move(temporary, ogg, overwrite: true);
+    }
+
+    public static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,4 @@
+namespace ZindleEnglish.ContentBuilder.Sources.Emoji;
+
+/// <summary>What an emoji picture line asks for: one to three emoji of one set, the margin and the sticker border.</summary>
+public sealed record EmojiSettings(IReadOnlyList<string> Names, string Set, int Margin, bool Sticker);
