@@ -1,47 +1,37 @@
 using System.Buffers.Binary;
 using System.Text;
 using Zindle.Platform;
+using Zindle.Platform.Tests;
 
 namespace ZindleEnglish.Tests.Story;
 
 /// <summary>
-/// A throwaway content folder for story tests: lessons, page pictures (a PNG header is all the store reads) and
-/// silent narration clips of a chosen length, on top of the fixture scene in Fixtures/Story.
+/// A throwaway content folder for story tests: the fixture scene of Fixtures/Story, plus lessons, page pictures
+/// and silent narration clips of chosen lengths written by each test.
 /// </summary>
 internal sealed class StoryContent : IDisposable
 {
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Story");
 
+    private readonly TempContent _folder = new();
+
     public StoryContent()
     {
-        Root = Path.Combine(Path.GetTempPath(), "zindle-story-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
         if (!Directory.Exists(Fixture)) return;
         foreach (var file in Directory.EnumerateFiles(Fixture, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(Root, Path.GetRelativePath(Fixture, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+            _folder.Write(Path.GetRelativePath(Fixture, file), File.ReadAllText(file));
     }
-
-    public string Root { get; }
 
     public StoryContent Write(string relative, string text)
     {
-        var full = Path.Combine(Root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
+        _folder.Write(relative, text);
         return this;
     }
 
     public StoryContent Picture(string path)
     {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), 4);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), 4);
-        return WriteBytes(path + ".png", bytes);
+        _folder.WritePng(path + ".png", 4, 4);
+        return this;
     }
 
     /// <summary>A silent WAV clip (8 kHz, 8-bit, mono) of the given length.</summary>
@@ -63,7 +53,8 @@ internal sealed class StoryContent : IDisposable
         Encoding.ASCII.GetBytes("data").CopyTo(bytes, 36);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), samples);
         bytes.AsSpan(44).Fill(128);
-        return WriteBytes(path + ".wav", bytes);
+        _folder.WriteBytes(path + ".wav", bytes);
+        return this;
     }
 
     /// <summary>
@@ -86,21 +77,10 @@ internal sealed class StoryContent : IDisposable
 
     public HeadlessHost Host()
     {
-        var host = new HeadlessHost(Root, componentAssemblies: typeof(StoryGameEntity).Assembly);
+        var host = new HeadlessHost(_folder.Root, componentAssemblies: typeof(StoryGameEntity).Assembly);
         host.Engine.Errors.EchoToStandardError = false;
         return host;
     }
 
-    private StoryContent WriteBytes(string relative, byte[] bytes)
-    {
-        var full = Path.Combine(Root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, bytes);
-        return this;
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _folder.Dispose();
 }

@@ -34,7 +34,7 @@ public sealed class StoryGameEntity
     {
         LoadFromXML(AppManager.SceneConfig);
         if (CoverPage is null) throw new InvalidDataException($"{AppManager.SceneConfig}: the story has no <CoverPage>");
-        CoverPageInst = Engine.Current.Resources.TryLoadSprite(AppManager.ConvertPath(CoverPage));
+        CoverPageInst = GameResources.LoadSprite(CoverPage);
         LeftPageIndex = -1;
         RightPageIndex = 0;
         SetPageObjects();

@@ -17,6 +17,6 @@ public sealed class StoryGamePage
     public void LoadSprite()
     {
         if (sprite is null) throw new InvalidDataException("a story page has no <Sprite>");
-        SpriteInst = Engine.Current.Resources.TryLoadSprite(AppManager.ConvertPath(sprite));
+        SpriteInst = GameResources.LoadSprite(sprite);
     }
 }
