@@ -30,8 +30,7 @@ public class BookViewTests : IDisposable
 
     private void Fill(int pages)
     {
-        var texture = new Texture("none.png", 1, 1);
-        Sprite Picture(string name) => new(texture, name, new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        Sprite Picture(string name) => new(new Texture(name, 64, 32), name, new RectF(0, 0, 64, 32), new Vector2(0.5f, 0.5f));
         _book.PageImages = Enumerable.Range(0, pages).Select(i => (Sprite?)Picture($"p{i}")).ToArray();
         _book.BackgroundImage = Picture("cover");
         _book.RefreshImages();
@@ -146,5 +145,35 @@ public class BookViewTests : IDisposable
         Assert.False(_book.IsTurning);
         Assert.Equal(2, _book.CurrentPage);
         Assert.Equal("p1", _book.LeftImage?.Name);
+    }
+
+    [Theory]
+    [InlineData(PageTurnDirection.Forward, 0, "cover p2 p0 p1")]
+    [InlineData(PageTurnDirection.Backward, 2, "p2 cover p1 p0")]
+    public void A_turning_page_is_painted_inside_the_spread_with_the_pictures_of_both_spreads(PageTurnDirection direction, int startPage, string pictures)
+    {
+        Fill(4);
+        if (startPage == 2) { _flipper.FlipRightPage(); RunTurn(); }
+        _book.StartTurn(direction, 1);
+        _host.Run(20);
+        var writer = new RecordingMeshWriter();
+        // Placed at (960, 540) as a canvas would put it on a 1920 x 1080 screen.
+        new BookPainter().Paint(_book, writer, Matrix4x4.CreateTranslation(960, 540, 0), Color.White);
+
+        // Still side, uncovered page, turning page's front, its back.
+        Assert.Equal(pictures, string.Join(' ', writer.Batches.Where(b => b.Texture is not null).Select(b => b.Texture)));
+        // Gutter on both sides, the shadow on the uncovered page, the shade of the fold.
+        Assert.Equal(4, writer.Batches.Count(b => b.Texture is null));
+        foreach (var (_, vertices) in writer.Batches)
+        {
+            Assert.True(vertices.Count > 0 && vertices.Count % 3 == 0);
+            Assert.All(vertices, v =>
+            {
+                Assert.InRange(v.Screen.X, 960 - 700 - 0.01f, 960 + 700 + 0.01f);
+                Assert.InRange(v.Screen.Y, 540 - 450 - 0.01f, 540 + 450 + 0.01f);
+                Assert.InRange(v.Texel.X, -0.01f, 64.01f);
+                Assert.InRange(v.Texel.Y, -0.01f, 32.01f);
+            });
+        }
     }
 }
