@@ -7,7 +7,23 @@ internal static class WindowRun
 {
     public static int Run(GameOptions options, string content)
     {
-        Console.Error.WriteLine("error: the window is not available in this build yet; use --headless");
-        return 1;
+        if (!RaylibHost.CanOpenWindow(out var why))
+        {
+            Console.Error.WriteLine($"error: cannot open the window: {why}");
+            return 1;
+        }
+        var engine = new Engine(new ResourceStore(content), audioDevice: AudioDevices.CreateForWindow(),
+            randomSeed: options.Seed ?? Environment.TickCount);
+        var host = new RaylibHost(engine, new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Frames = options.Frames,
+            Screenshot = options.Screenshot,
+            Timing = options.Timing,
+        });
+        engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
+        host.Run();
+        return 0;
     }
 }

@@ -15,7 +15,7 @@ internal static class AudioTestFiles
     public static IReadOnlyList<Recipe> ReadRecipes(string file)
     {
         using var document = JsonDocument.Parse(File.ReadAllText(file));
-        return document.RootElement.GetProperty("recipes").EnumerateArray()
+        return document.RootElement.EnumerateArray()
             .Select((line, i) => new Recipe(line.GetProperty("path").GetString()!, line.GetProperty("source").GetString()!, line.Clone(), file, i))
             .ToList();
     }

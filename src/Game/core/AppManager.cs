@@ -7,7 +7,7 @@ namespace ZindleEnglish;
 /// The application's global state for the whole run: configuration, the "$CUSTOM" path rule, screen ratios,
 /// the flow between the menu and the games, and the six audio channel slots.
 /// </summary>
-public static partial class AppManager
+public static class AppManager
 {
     public const string AUDIO_SCENE_NAME = "90AudioScene";
     public const string MAIN_MENU_SCENE_NAME = "00MainMenuScene";
@@ -30,6 +30,108 @@ public static partial class AppManager
     public static float HeightRatio;
     public static string? NumberImage;
     public static string? SmallLogoImage;
+
+    public static float GlobalVolume = 1.0f;
+    public static bool Mute;
+    public static AudioFromResource? AmbientMusic;
+    public static AudioFromResource? Narrator;
+    public static AudioFromResource? SoundEffect;
+    public static AudioFromResource? SoundEffect2;
+    public static AudioFromResource? SoundEffect3;
+    public static AudioFromResource? SoundEffectScore;
+
+    private static G00MainMenuController? _mainMenuController;
+
+    /// <summary>The menu scene's controller while that scene is loaded; a controller whose scene is gone counts as unset.</summary>
+    public static G00MainMenuController? MainMenuController => _mainMenuController == null ? null : _mainMenuController;
+
+    /// <summary>Screen ratios, configuration, then the audio scene (its channels register themselves as they are created).</summary>
+    public static void Init()
+    {
+        AspectRatio = Screen.width / (float)Screen.height;
+        HeightRatio = Screen.height / SCREEN_DEFAULT_HEIGHT;
+        CommonRes = "Common/";
+        LoadFromXML("Configuration");
+        SceneManager.LoadScene(AUDIO_SCENE_NAME, LoadSceneMode.Additive);
+    }
+
+    public static void Init(G00MainMenuController controller)
+    {
+        _mainMenuController = controller;
+        Init();
+    }
+
+    /// <summary>Stores the game to launch, stops the menu's loop and refreshes the volumes. The menu loads the scene.</summary>
+    public static void LoadGameScene(string? sceneName, string? sceneConfig)
+    {
+        SceneConfig = sceneConfig;
+        SceneName = sceneName;
+        (MainMenuController ?? throw new InvalidOperationException("a game can only be launched from the menu")).StopMenuAmbientLoop();
+        AmbientMusic?.UpdateVolume();
+        Narrator?.UpdateVolume();
+        SoundEffect?.UpdateVolume();
+    }
+
+    public static void AsyncLoad_completed(AsyncOperation operation)
+    {
+        if (SceneName is not null && SceneManager.GetSceneByName(SceneName) is { } scene) SceneManager.SetActiveScene(scene);
+    }
+
+    /// <summary>Starts unloading a game scene and makes the menu scene active again.</summary>
+    public static void UnloadCurrentGameScene(string? sceneName = null)
+    {
+        var name = sceneName ?? SceneName;
+        if (name is not null) SceneManager.UnloadSceneAsync(name);
+        if (SceneManager.GetSceneByName(MAIN_MENU_SCENE_NAME) is { } menu) SceneManager.SetActiveScene(menu);
+    }
+
+    /// <summary>Silences the game channels and, with the menu loaded, restarts its loop.</summary>
+    public static void MenuSoundSetup()
+    {
+        Narrator?.Stop();
+        SoundEffect?.Stop();
+        SoundEffect2?.Stop();
+        SoundEffect3?.Stop();
+        SoundEffectScore?.Stop();
+        MainMenuController?.PlayMenuAmbientLoop();
+    }
+
+    public static void LoadMainMenuScene() => SceneManager.LoadScene(MAIN_MENU_SCENE_NAME, LoadSceneMode.Single);
+
+    public static float VolumeMultiplier() => Mute ? 0 : GlobalVolume;
+
+    public static void SetGlobalVolume(float volume)
+    {
+        GlobalVolume = volume;
+        RefreshVolumes();
+    }
+
+    public static void SetMute(bool mute)
+    {
+        Mute = mute;
+        RefreshVolumes();
+    }
+
+    private static void RefreshVolumes()
+    {
+        AmbientMusic?.UpdateVolume();
+        Narrator?.UpdateVolume();
+        SoundEffect?.UpdateVolume();
+    }
+
+    /// <summary>A channel takes the slot of its object's name; a later one of the same name replaces it.</summary>
+    internal static void RegisterChannel(AudioFromResource channel)
+    {
+        switch (channel.Name)
+        {
+            case "AmbientMusic": AmbientMusic = channel; break;
+            case "Narrator": Narrator = channel; break;
+            case "SoundEffect": SoundEffect = channel; break;
+            case "SoundEffect2": SoundEffect2 = channel; break;
+            case "SoundEffect3": SoundEffect3 = channel; break;
+            case "SoundEffectScore": SoundEffectScore = channel; break;
+        }
+    }
 
     /// <summary>Replaces every "$CUSTOM" (exact case) by the course folder; removes it while no course is set.</summary>
     public static string ConvertPath(string? path) => (path ?? "").Replace("$CUSTOM", CustomRes ?? "", StringComparison.Ordinal);
@@ -67,8 +169,9 @@ public static partial class AppManager
     {
         ActiveClass = CommonRes = CustomRes = SceneName = SceneConfig = NumberImage = SmallLogoImage = null;
         AspectRatio = HeightRatio = 0;
-        ResetChannels();
+        GlobalVolume = 1.0f;
+        Mute = false;
+        AmbientMusic = Narrator = SoundEffect = SoundEffect2 = SoundEffect3 = SoundEffectScore = null;
+        _mainMenuController = null;
     }
-
-    static partial void ResetChannels();
 }

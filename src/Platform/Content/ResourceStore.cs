@@ -165,7 +165,7 @@ public sealed class ResourceStore
         var key = ResourcePath.Normalize(path) ?? throw new ResourceNotFoundException("animator controller", path);
         if (_controllers.TryGetValue(key, out var cached)) return cached;
         var file = Resolve(key, [".controller.json"]) ?? throw new ResourceNotFoundException("animator controller", path);
-        return _controllers[key] = AnimatorController.Parse(File.ReadAllText(file), RelativeName(file));
+        return _controllers[key] = AnimatorController.Parse(File.ReadAllText(file), RelativeName(file), this);
     }
 
     /// <summary>Scenes are found by name anywhere in the store ("X.scene.json"); names are unique.</summary>

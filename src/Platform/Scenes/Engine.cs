@@ -22,6 +22,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(audioDevice ?? new SilentAudioDevice());
+        Rendering = new RenderWorld(this);
         Pointer = new PointerDispatcher(this);
         Screen = new ScreenInfo();
         _current = this;
@@ -43,6 +44,7 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
+    public RenderWorld Rendering { get; }
     public PointerDispatcher Pointer { get; }
     public ScreenInfo Screen { get; }
     internal Lifecycle Lifecycle { get; }
@@ -81,11 +83,12 @@ public sealed class Engine
         Lifecycle.FlushDestroyed();
     }
 
-    /// <summary>Seconds until something is due without input (a waiting routine, a playing animation); null when nothing is.</summary>
+    /// <summary>Seconds until something is due without input (a waiting routine, a playing animation, audio); null when nothing is.</summary>
     public float? SecondsUntilDue()
     {
         if (Animation.AnyPlaying || Physics.AnyAwake || Scenes.HasPending) return 0;
         var routine = Coroutines.SecondsUntilDue(Clock.Time);
-        return routine;
+        var audio = Audio.SecondsUntilDue;
+        return routine is null ? audio : audio is null ? routine : Math.Min(routine.Value, audio.Value);
     }
 }

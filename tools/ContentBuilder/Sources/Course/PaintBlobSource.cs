@@ -29,18 +29,32 @@ public sealed class PaintBlobSource : PictureSource<PaintBlobSource.Settings>
         var random = new SeededRandom(settings.Seed);
         var outlineColour = Palette.Darker(settings.Colour, 0.42f);
 
-        using var blob = Shapes.Blob(cx, cy, size * 0.31f, 6, 0.13f, settings.Seed);
+        // A round dollop with a few short, round-ended splashes, and loose drops beyond them.
+        var parts = new List<SKPath> { Shapes.Blob(cx, cy, size * 0.27f, 10, 0.05f, settings.Seed) };
+        var start = random.Range(0, 360);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = (start + i * 72 + random.Range(-18, 18)) * MathF.PI / 180;
+            var reach = size * random.Range(0.27f, 0.33f);
+            var r = size * random.Range(0.055f, 0.08f);
+            parts.Add(Shapes.Circle(cx + reach * MathF.Cos(angle), cy + reach * MathF.Sin(angle), r));
+        }
+        using var blob = Shapes.Union([.. parts]);
+        foreach (var part in parts) part.Dispose();
+        // Centre the splash as a whole, not its middle dollop.
+        var shift = new SKPoint(cx - blob.Bounds.MidX, cy - blob.Bounds.MidY);
+        blob.Offset(shift);
         Toy.Shape(canvas, blob, settings.Colour, outline, outlineColour: outlineColour);
 
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
-            var angle = (i * 90 + 40 + random.Range(-20, 20)) * MathF.PI / 180;
-            var distance = size * random.Range(0.38f, 0.43f);
-            var r = size * random.Range(0.035f, 0.055f);
-            using var drop = Shapes.Circle(cx + distance * MathF.Cos(angle), cy + distance * MathF.Sin(angle), r);
+            var angle = (start + 36 + i * 120 + random.Range(-15, 15)) * MathF.PI / 180;
+            var distance = size * random.Range(0.39f, 0.43f);
+            var r = size * random.Range(0.03f, 0.045f);
+            using var drop = Shapes.Circle(cx + shift.X + distance * MathF.Cos(angle), cy + shift.Y + distance * MathF.Sin(angle), r);
             Toy.Shape(canvas, drop, settings.Colour, outline * 0.8f, outlineColour: outlineColour);
         }
-        Toy.Shine(canvas, cx - size * 0.12f, cy - size * 0.13f, size * 0.07f, size * 0.045f);
-        Toy.Shine(canvas, cx - size * 0.02f, cy - size * 0.19f, size * 0.025f, size * 0.02f);
+        Toy.Shine(canvas, cx + shift.X - size * 0.1f, cy + shift.Y - size * 0.12f, size * 0.07f, size * 0.045f);
+        Toy.Shine(canvas, cx + shift.X, cy + shift.Y - size * 0.17f, size * 0.025f, size * 0.02f);
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>The draggable part of a choose card: follows the pointer while held and reports reaching the truck.</summary>
+public sealed class ChooseGameCardSelector : Behaviour
+{
+    public Collider2D? hit;
+    public Vector2 diff;
+    public bool dragStarted;
+    public Card? Card;
+    public int Index;
+    public G01ChooseGameController? controller;
+
+    protected override void Start()
+    {
+        var parent = Transform.Parent ?? throw new InvalidOperationException("a card's draggable part must sit under its card");
+        GameObject.Name = parent.Name + "child";
+        controller = GameObject.Find("ChooseGameController")?.GetComponent<G01ChooseGameController>()
+            ?? throw new InvalidOperationException("no object \"ChooseGameController\" with the choose controller");
+    }
+
+    protected override void Update()
+    {
+        var camera = Camera.Main;
+        if (Input.GetMouseButtonDown(0) && camera is not null)
+        {
+            var world = camera.ScreenToWorldPoint(Input.mousePosition);
+            var point = new Vector2(world.X, world.Y);
+            hit = Engine.Current.Physics.OverlapPoint(point);
+            if (hit is not null && hit.GameObject.Name == GameObject.Name)
+            {
+                var p = hit.Transform.Position;
+                diff = new Vector2(p.X, p.Y) - point;
+                dragStarted = true;
+            }
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            dragStarted = false;
+        }
+
+        if (controller is null || controller.GameState != ChoseGameControllerState.WaitingForAnswer)
+        {
+            dragStarted = false;
+        }
+        else if (dragStarted && camera is not null)
+        {
+            var world = camera.ScreenToWorldPoint(Input.mousePosition);
+            Transform.Position = new Vector3(world.X + diff.X, world.Y + diff.Y, 0);
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.Name == "TargetSprite")
+            GameObject.Find("ChooseGameController")?.GetComponent<G01ChooseGameController>()?.CardSelected(Index, GameObject);
+    }
+
+    public void DestroySelf() => EngineObject.Destroy(GameObject);
+}

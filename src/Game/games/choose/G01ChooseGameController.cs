@@ -1,0 +1,144 @@
+using System.Numerics;
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>
+/// Runs the choose game: lays out each question's cards, has the narrator ask for one, judges the card the
+/// child drags onto the truck, sends the truck off and, after the last question, shows the grade and the score.
+/// </summary>
+public sealed class G01ChooseGameController : GameFrameController
+{
+    public const string TEST_CONFIGURATION = "$CUSTOM/01ChooseGameConfig-Test";
+    public const float CARD_SPACING = 4;
+    public const float CARD_ROW_Y = 2.6f;
+    public const float CARD_DEPTH = 4;
+    public const float PICTURE_FIT = 240;
+
+    public ChooseGameEntity? GameEntity;
+    public ChoseGameControllerState GameState = ChoseGameControllerState.TruckComing;
+    public SceneFile? CardTemplate;
+    public List<GameObject> cards = [];
+    public GameObject? MainGameObject;
+    public GameObject? Truck;
+    public GameObject? GameObjectGroup;
+
+    protected override void Awake() => ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
+
+    protected override void Start()
+    {
+        GameEntity = new ChooseGameEntity();
+        GameEntity.ResetGame();
+        FindGameObjects();
+        GameObject.AddComponent<G01ChooseGameScore>();
+        cards = [];
+        ViewCurrentQuestion();
+        GenerateStars(GameEntity.Questions.Count);
+    }
+
+    public void FindGameObjects()
+    {
+        FindFeedbackObjects();
+        GameObjectGroup = Require("GameObjectGroup");
+        if (GameEntity?.MainGameObject is { } main)
+        {
+            MainGameObject = GameObject.Instantiate(main);
+            MainGameObject.Transform.SetParent(GameObjectGroup.Transform, worldPositionStays: true);
+        }
+        Truck = Require("Truck");
+    }
+
+    /// <summary>Replaces the cards by the current question's, centred in a row, and asks for the answer.</summary>
+    public void ViewCurrentQuestion()
+    {
+        foreach (var card in cards) EngineObject.Destroy(card);
+        cards.Clear();
+        var question = GameEntity!.CurrentQuestion ?? throw new InvalidOperationException("no current question");
+        var template = CardTemplate ?? throw new InvalidOperationException("the controller has no card template");
+        var n = question.Cards.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var position = new Vector3(CARD_SPACING * i - CARD_SPACING / 2 * (n - 1), CARD_ROW_Y, CARD_DEPTH);
+            var instance = GameObject.Instantiate(template, position, Quaternion.Identity, GameObjectGroup!.Transform);
+            instance.Name = "CardWithSpring" + i;
+            var draggable = instance.Transform.GetChild(0);
+            var picture = draggable.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+            ShowPicture(picture, question.Cards[i].SpriteInst);
+            var selector = draggable.GameObject.GetComponent<ChooseGameCardSelector>() ?? throw new InvalidOperationException("the card template has no ChooseGameCardSelector");
+            selector.Card = question.Cards[i];
+            selector.Index = i;
+            cards.Add(instance);
+        }
+        AppManager.Narrator?.Play(question.Answer!.playsound, GameEntity.AudioRepeatInterval);
+        GameState = ChoseGameControllerState.WaitingForAnswer;
+    }
+
+    /// <summary>Fits a picture into 240 pixels, never enlarging it. A card without a picture keeps the template's placeholder.</summary>
+    private static void ShowPicture(SpriteRenderer? picture, Sprite? sprite)
+    {
+        if (picture is null || sprite is null) return;
+        picture.Sprite = sprite;
+        var w = sprite.Size.X <= 0 ? 1 : sprite.Size.X;
+        var h = sprite.Size.Y <= 0 ? 1 : sprite.Size.Y;
+        var s = MathF.Min(MathF.Min(1, PICTURE_FIT / w), MathF.Min(1, PICTURE_FIT / h));
+        picture.Transform.LocalScale = new Vector3(s, s, 1);
+    }
+
+    /// <summary>A card reached the truck: judge it once, answer with feedback, send the truck off.</summary>
+    public void CardSelected(int index, GameObject selectedCard)
+    {
+        if (GameState != ChoseGameControllerState.WaitingForAnswer) return;
+        GameState = ChoseGameControllerState.CheckingAnswer;
+        var right = GameEntity!.CheckAnswer(index);
+        if (right) AttachCardToMainObject(selectedCard);
+        (right ? PositiveFeedback : NegativeFeedback)?.GetComponent<Animator>()?.Play("FeedbackShow");
+        AppManager.Narrator?.Play(right ? GameEntity.PositiveFeedbackSound : GameEntity.NegativeFeedbackSound);
+        MarkStar(right, GameEntity.CurrentQuestionIndex);
+        Truck?.GetComponent<Animator>()?.Play("TruckLeaves");
+        GrowStar(GameEntity.CurrentQuestionIndex);
+        GameState = ChoseGameControllerState.TruckLeaving;
+    }
+
+    /// <summary>The right card rides away on the truck.</summary>
+    public void AttachCardToMainObject(GameObject card)
+    {
+        if (card.GetComponent<SpringJoint2D>() is { } spring)
+        {
+            spring.DampingRatio = 1;
+            spring.Frequency = 0;
+            spring.ConnectedBody = Truck?.GetComponent<Rigidbody2D>();
+            spring.ConnectedAnchor = new Vector2(2, 0.5f);
+        }
+        card.Transform.SetParent(Truck!.Transform);
+        card.Transform.LocalPosition = new Vector3(2, 0.2f, 4);
+        if (card.Transform.ChildCount > 0) card.Transform.GetChild(0).LocalPosition = new Vector3(0, 0, -0.2f);
+        card.Transform.LocalScale = new Vector3(0.8f, 0.8f, 4);
+    }
+
+    /// <summary>The truck's leave event: the next question, or the end of play. Acts only while the truck is leaving,
+    /// so a repeated event can neither skip a question nor end the game twice.</summary>
+    public void NextQuestion()
+    {
+        if (GameState != ChoseGameControllerState.TruckLeaving) return;
+        if (!GameEntity!.NextQuestion())
+        {
+            ViewCurrentQuestion();
+            return;
+        }
+        GameState = ChoseGameControllerState.GameEnded;
+        AppManager.Narrator?.Stop();
+        Truck?.SetActive(false);
+        ShowResult();
+    }
+
+    public void ShowResult()
+    {
+        AppManager.SoundEffect?.Stop();
+        var result = GameEntity!.GetResult();
+        ShowGrade(result, GameEntity);
+        GameState = ChoseGameControllerState.GameEnded;
+        StartCoroutine(ShowScoreAfterWait(SCORE_DELAY));
+    }
+
+    protected override void ShowScore() => GetComponent<G01ChooseGameScore>()?.ShowScore(GameEntity!);
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>
+/// What every graded game's controller shares: the star row, marking an answer with feedback and a coin, the
+/// grade object when play ends and the score panel three seconds later. Each game's controller derives from it.
+/// </summary>
+public abstract class GameFrameController : Behaviour
+{
+    public const string COIN_SHEET = "Common/Images/Sprites/Coin";
+    public const string RIGHT_SOUND = "Common/Audio/coin-success";
+    public const string WRONG_SOUND = "Common/Audio/wrong-answer";
+    public const float STAR_SPACING = 80;
+    public const float STAR_DELAY = 0.1f;
+    public const float SCORE_DELAY = 3;
+
+    public GameObject? PositiveFeedback;
+    public GameObject? NegativeFeedback;
+    public GameObject? FeedbackGroup;
+    public GameObject? ScoreGroup;
+    public GameObject?[] stars = [];
+    public Sprite[] starsAtlas = [];
+
+    /// <summary>The object found by exact name, or an error naming it.</summary>
+    protected static GameObject Require(string name) =>
+        GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
+
+    /// <summary>The standalone-launch rule: launched from the menu, the menu's camera and event system serve the
+    /// game; opened on its own, the game initialises the application and plays its test lesson.</summary>
+    protected static void ApplyStandaloneLaunchRule(string testConfiguration)
+    {
+        if (AppManager.SceneConfig is not null)
+        {
+            GameObject.Find("GameCamera")?.SetActive(false);
+            GameObject.Find("GameEventSystem")?.SetActive(false);
+            return;
+        }
+        AppManager.Init();
+        AppManager.SceneConfig = testConfiguration;
+    }
+
+    protected void FindFeedbackObjects()
+    {
+        FeedbackGroup = Require("FeedbackGroup");
+        ScoreGroup = Require("ScoreGroup");
+        PositiveFeedback = Require("PositiveFeedback");
+        NegativeFeedback = Require("NegativeFeedback");
+    }
+
+    /// <summary>The star row: "Star" is the first; the others appear to its right, one every 0.1 s.</summary>
+    public void GenerateStars(int questionCount)
+    {
+        starsAtlas = Engine.Current.Resources.LoadAllSprites(AppManager.ConvertPath(COIN_SHEET));
+        if (starsAtlas.Length < 3) throw new InvalidDataException($"{COIN_SHEET} needs at least three sprites");
+        stars = new GameObject?[Math.Max(questionCount, 1)];
+        stars[0] = Require("Star");
+        for (var i = 1; i < questionCount; i++) StartCoroutine(BlockWait(i));
+    }
+
+    protected IEnumerator BlockWait(int i)
+    {
+        yield return new WaitForSeconds(i * STAR_DELAY);
+        var first = stars[0] ?? throw new InvalidOperationException("the first star is gone");
+        var copy = GameObject.Instantiate(first, first.Transform.Parent);
+        copy.Transform.Position = first.Transform.Position + new Vector3(i * STAR_SPACING * AppManager.HeightRatio, 0, 0);
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        copy.Name = first.Name;
+        stars[i] = copy;
+        copy.GetComponent<Animator>()?.Play("StarGrow");
+    }
+
+    /// <summary>Feedback animation and sound for a judged answer, then the question's star turns into a coin.</summary>
+    protected void MarkAnswer(bool right, int questionIndex, AudioFromResource? channel, string? sound, bool withStar = true)
+    {
+        (right ? PositiveFeedback : NegativeFeedback)?.GetComponent<Animator>()?.Play("FeedbackShow");
+        channel?.Play(sound);
+        if (!withStar) return;
+        MarkStar(right, questionIndex);
+        GrowStar(questionIndex);
+    }
+
+    protected void MarkStar(bool right, int questionIndex)
+    {
+        if (questionIndex >= stars.Length || stars[questionIndex] is not { } star) return;
+        if (star.GetComponent<Image>() is { } image) image.Sprite = starsAtlas[right ? (int)StarEnum.Yellow : (int)StarEnum.Red];
+    }
+
+    protected void GrowStar(int questionIndex)
+    {
+        if (questionIndex < stars.Length && stars[questionIndex] is { } star) star.GetComponent<Animator>()?.Play("StarGrow");
+    }
+
+    /// <summary>The success or fail character at the centre of the feedback group. A template that names nothing
+    /// shows no character; the score panel still follows.</summary>
+    public void ShowGradeGameObject(SceneFile? template, string animation)
+    {
+        if (template is null) return;
+        var group = FeedbackGroup ?? throw new InvalidOperationException("no feedback group");
+        var grade = GameObject.Instantiate(template, group.Transform);
+        grade.Transform.SetParent(group.Transform);
+        grade.Transform.LocalPosition = Vector3.Zero;
+        (grade.GetComponent<Animator>() ?? throw new InvalidOperationException($"grade object \"{grade.Name}\" has no animator")).Play(animation);
+    }
+
+    /// <summary>Shows the grade object for a finished play and, three seconds later, the score panel.</summary>
+    protected void ShowGrade(GameResult result, GradedGameEntity model)
+    {
+        if (result.Grade == GameResultGrade.Grade1) ShowGradeGameObject(model.Grade1GameObject, "SuccessAnim");
+        else ShowGradeGameObject(model.Grade3GameObject, "FailAnim");
+    }
+
+    public IEnumerator ShowScoreAfterWait(float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        ShowScore();
+    }
+
+    /// <summary>Hands the model to the game's score panel component.</summary>
+    protected abstract void ShowScore();
+}

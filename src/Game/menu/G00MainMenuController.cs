@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Numerics;
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>
+/// Runs the main menu scene: the three menu levels, the information and exit panels, volume and sound,
+/// the unit-board carousel, the unit's menu item cards, and launching and taking down a game scene.
+/// </summary>
+public sealed partial class G00MainMenuController : Behaviour
+{
+    public const string MENU_CLICK = "Common/00MainMenu/menuclick";
+    public const string INFO_LOOP = "Common/Audio/Loop/melody-menu-information";
+    public const string AFTER_INFO_LOOP = "Common/Audio/Loop/happy-place";
+    public const float CARD_OFFSET = 350;
+    public const float CARD_DELAY = 0.2f;
+
+    public GameObject?[]? MainMenuItems;
+    public MainMenuEntity? menuEntity;
+    public GameObject? MainMenuPanel;
+    public GameObject? StaticButtons;
+    public Animator? MainMenuPanelAnimator;
+    public Animator? StaticButtonsAnimator;
+    public GameObject? MenuItemGroup;
+    public Animator? InfoPanelAnimator;
+    public Animator? ExitGamePanelAnimator;
+    public bool UnloadMenuSignal;
+    public bool LockGameSelection;
+    public string nextSceneName = "";
+
+    /// <summary>The game scene made active last; the one taken down when the child returns.</summary>
+    private string? _activeGameScene;
+
+    /// <summary>Bumped whenever the cards are rebuilt or removed, so card routines of an earlier opening create nothing.</summary>
+    private int _cardGeneration;
+
+    protected override void Awake()
+    {
+        var canvas = GameObject.Find("Canvas") ?? throw new InvalidOperationException("no object \"Canvas\"");
+        foreach (var panel in new[] { "InfoPanel", "ExitGamePanel", "LoadingPanel" })
+            (canvas.Transform.Find(panel) ?? throw new InvalidOperationException($"no object \"Canvas/{panel}\"")).GameObject.SetActive(true);
+        AppManager.Init(this);
+    }
+
+    protected override void Start()
+    {
+        menuEntity = new MainMenuEntity();
+        menuEntity.Reset();
+        FindGameObjects();
+        GenerateUnitBoards();
+    }
+
+    private void FindGameObjects()
+    {
+        MainMenuPanel = Require("MainMenuPanel");
+        MainMenuPanelAnimator = MainMenuPanel.GetComponent<Animator>();
+        StaticButtons = Require("StaticButtons");
+        StaticButtonsAnimator = StaticButtons.GetComponent<Animator>();
+        if (Require("ExitButton").GetComponent<Image>() is { } exit) exit.Enabled = true;
+        UnitBoardGroup = Require("UnitBoardGroup");
+        MenuItemGroup = Require("MenuItemGroup");
+        InfoPanelAnimator = Require("InfoPanel/AnimRoot").GetComponent<Animator>();
+        ExitGamePanelAnimator = Require("ExitGamePanel/AnimRoot").GetComponent<Animator>();
+        // An unset badge or logo leaves the picture the scene already shows.
+        SetSprite("Menu0Group/BZindleClass4", AppManager.NumberImage);
+        SetSprite("ZindleEnglishM1", AppManager.SmallLogoImage);
+    }
+
+    private void SetSprite(string objectPath, string? spritePath)
+    {
+        if (spritePath is null) return;
+        var image = Require(objectPath).GetComponent<Image>() ?? throw new InvalidOperationException($"\"{objectPath}\" has no image");
+        image.Sprite = Engine.Current.Resources.LoadSprite(AppManager.ConvertPath(spritePath));
+    }
+
+    private static GameObject Require(string path) =>
+        GameObject.Find(path) ?? throw new InvalidOperationException($"no object \"{path}\"");
+
+    protected override void Update()
+    {
+        AlignUnitBoardGroup();
+        if (Input.GetKey(Key.Escape)) AskQuitGame();
+        if (nextSceneName.Length > 0 && SceneManager.GetSceneByName(nextSceneName) is { IsValid: true, IsLoaded: true } scene)
+        {
+            SceneManager.SetActiveScene(scene);
+            _activeGameScene = nextSceneName;
+            nextSceneName = "";
+            MainMenuPanelAnimator?.Play("MenuDisappear");
+            StaticButtonsAnimator?.Play("Disappear");
+        }
+        if (UnloadMenuSignal)
+        {
+            AppManager.UnloadCurrentGameScene(_activeGameScene);
+            _activeGameScene = null;
+            AppManager.MenuSoundSetup();
+            StaticButtonsAnimator?.Play("WaitAtMenu2");
+            UnloadMenuSignal = false;
+            LockGameSelection = false;
+        }
+    }
+
+    private static void Click() => AppManager.SoundEffect3?.Play(MENU_CLICK);
+
+    private void Level(string panelState, string buttonsState)
+    {
+        MainMenuPanelAnimator?.Play(panelState);
+        StaticButtonsAnimator?.Play(buttonsState);
+    }
+
+    public void Menu0ToMenu1() { Click(); Level("Menu0ToMenu1", "WaitAtMenu1"); }
+
+    public void Menu1ToMenu0() { Click(); Level("Menu1ToMenu0", "WaitAtMenu0"); }
+
+    public void Menu1ToMenu2() { Click(); Level("Menu1ToMenu2", "WaitAtMenu2"); }
+
+    public void Menu2ToMenu1()
+    {
+        Click();
+        Level("Menu2ToMenu1", "WaitAtMenu1");
+        DestroyMenuItems();
+    }
+
+    public void ShowInfoPanel()
+    {
+        InfoPanelAnimator?.Play("InfoPanelEnabling");
+        AppManager.AmbientMusic?.PlayLoop(INFO_LOOP);
+        Click();
+    }
+
+    public void HideInfoPanel()
+    {
+        InfoPanelAnimator?.Play("InfoPanelDisabling");
+        AppManager.AmbientMusic?.PlayLoop(AFTER_INFO_LOOP);
+        Click();
+    }
+
+    public void AskQuitGame()
+    {
+        Click();
+        ExitGamePanelAnimator?.Play("ExitPanelEnabling");
+    }
+
+    public void CancelQuitGame()
+    {
+        Click();
+        ExitGamePanelAnimator?.Play("ExitPanelDisabling");
+    }
+
+    public void QuitGame() => Application.Quit();
+
+    public void VolumeUp()
+    {
+        AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume + 0.1f, 0, 1));
+        Click();
+    }
+
+    public void VolumeDown()
+    {
+        AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume - 0.1f, 0, 1));
+        Click();
+    }
+
+    public void SoundOn()
+    {
+        AppManager.SetMute(false);
+        SetImageEnabled("SoundOnButton", false);
+        SetImageEnabled("SoundOffButton", true);
+        Click();
+    }
+
+    public void SoundOff()
+    {
+        AppManager.SetMute(true);
+        SetImageEnabled("SoundOnButton", true);
+        SetImageEnabled("SoundOffButton", false);
+        Click();
+    }
+
+    private static void SetImageEnabled(string name, bool enabled)
+    {
+        if (Require(name).GetComponent<Image>() is { } image) image.Enabled = enabled;
+    }
+
+    /// <summary>Launches a game: ignored while an earlier launch is under way, or when the scene does not exist.</summary>
+    public void MenuItemClicked(string? sceneName, string? sceneConfig)
+    {
+        if (LockGameSelection) return;
+        if (sceneName is null || !SceneManager.SceneExists(sceneName))
+        {
+            Engine.Current.Errors.Report(this, nameof(MenuItemClicked), new InvalidOperationException($"the menu item's scene \"{sceneName}\" does not exist"));
+            return;
+        }
+        AppManager.LoadGameScene(sceneName, sceneConfig);
+        SceneManager.LoadSceneAsync(sceneName);
+        nextSceneName = sceneName;
+        Click();
+        LockGameSelection = true;
+    }
+
+    /// <summary>The child returns from a game: the menu reappears; the game scene is unloaded once that animation ends.
+    /// Card presses stay locked until then, so no second game can start behind the one being taken down.</summary>
+    public void MenuReappear() => MainMenuPanelAnimator?.Play("MenuReappear");
+
+    public void PlayMenuAmbientLoop()
+    {
+        var music = AppManager.AmbientMusic;
+        if (music is null || menuEntity?.AmbientMusic is not { } loop) return;
+        music.LocalVolume = AppManager.MUSIC_VOLUME_MAIN_MENU;
+        music.UpdateVolume();
+        music.PlayLoop(loop);
+    }
+
+    public void StopMenuAmbientLoop() => AppManager.AmbientMusic?.Stop();
+
+    /// <summary>Lays out the current unit's cards, one every 0.2 seconds.</summary>
+    public void GenerateMenuItems()
+    {
+        DestroyMenuItems();
+        LockGameSelection = false;
+        var unit = menuEntity?.CurrentUnit ?? throw new InvalidOperationException("the catalogue is not loaded");
+        MainMenuItems = new GameObject?[unit.MenuItems.Count];
+        var generation = ++_cardGeneration;
+        for (var i = 0; i < unit.MenuItems.Count; i++) StartCoroutine(BlockWait(i, generation));
+    }
+
+    private IEnumerator BlockWait(int i, int generation)
+    {
+        yield return new WaitForSeconds(i * CARD_DELAY);
+        if (generation != _cardGeneration || MainMenuItems is null || i >= MainMenuItems.Length) yield break;
+        var unit = menuEntity!.CurrentUnit!;
+        var n = unit.MenuItems.Count;
+        var col = i % 4;
+        var row = i / 4;
+        float x, y;
+        if (n <= 4) { x = (col - (n * 0.5f - 0.5f)) * CARD_OFFSET; y = 0; }
+        else if (i < 4) { x = (col - 1.5f) * CARD_OFFSET; y = -((row - 0.5f) * CARD_OFFSET); }
+        else { x = (col - ((n - 4) * 0.5f - 0.5f)) * CARD_OFFSET; y = -((row - 0.5f) * CARD_OFFSET); }
+
+        var template = menuEntity.MainMenuItemCard ?? throw new InvalidOperationException($"no card template \"{MainMenuEntity.CARD_TEMPLATE_PATH}\"");
+        var card = GameObject.Instantiate(template, MenuItemGroup!.Transform);
+        MainMenuItems[i] = card;
+        card.Name = card.Name + "_" + i;
+        if (card.Transform.ChildCount > 0 && card.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } picture)
+            picture.Sprite = unit.MenuItems[i].SpriteInst;
+        if (card.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(x, y);
+        card.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0);
+        card.GetComponent<Animator>()?.Play("MainMenuItemEnter");
+        var index = i;
+        card.GetComponent<Button>()?.OnClick.AddListener(() =>
+        {
+            var items = menuEntity.CurrentUnit!.MenuItems;
+            if (index < items.Count) MenuItemClicked(items[index].SceneName, items[index].SceneConfig);
+        });
+    }
+
+    public void DestroyMenuItems()
+    {
+        _cardGeneration++;
+        if (MainMenuItems is null) return;
+        foreach (var card in MainMenuItems)
+            if (card != null) EngineObject.Destroy(card);
+        MainMenuItems = null;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zindle.Platform;
+
+/// <summary>
+/// Runs the engine in a resizable Raylib window: each frame polls input, ticks the engine with the real frame time
+/// (at most 0.1 s) and draws when something changed. When nothing changes, nothing is due and no input comes, it
+/// draws nothing and sleeps between short input polls. F11 toggles fullscreen; Escape is left to the game.
+/// </summary>
+public sealed class RaylibHost
+{
+    private const float MaxFrameTime = 0.1f;
+    private const double FrameInterval = 1.0 / 60;
+    private const double IdlePollInterval = 0.025;
+
+    private readonly Engine _engine;
+    private readonly WindowOptions _options;
+    private readonly DrawList _drawList = new();
+    private readonly WindowTimings _timings = new();
+    private readonly Stopwatch _clock = new();
+    private RaylibRenderer? _renderer;
+    private bool _mustRedraw = true;
+    private double _nextFrameAt;
+
+    public RaylibHost(Engine engine, WindowOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        engine.Screen.Resize(options.Width, options.Height);
+    }
+
+    /// <summary>Whether a window can be opened here; when not, <paramref name="why"/> says what is missing.</summary>
+    public static bool CanOpenWindow(out string why)
+    {
+        why = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            why = "no display: DISPLAY is not set (start from a desktop session, or under xvfb-run)";
+            return false;
+        }
+        foreach (var library in (ReadOnlySpan<string>)["libGL.so.1", "libX11.so.6"])
+        {
+            if (!NativeLibrary.TryLoad(library, out _))
+            {
+                why = $"the window needs {library}, which is not installed (apt-get install libgl1 libglx-mesa0 libx11-6)";
+                return false;
+            }
+        }
+        if (!CanConnect())
+        {
+            why = $"cannot connect to the display \"{display}\"";
+            return false;
+        }
+        return true;
+    }
+
+    private static unsafe bool CanConnect()
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var connection = open(0);
+        if (connection == 0) return false;
+        close(connection);
+        return true;
+    }
+
+    /// <summary>Opens the window and runs frames until it is closed, the game quits or the frame count is reached.</summary>
+    public void Run()
+    {
+        if (!CanOpenWindow(out var why)) throw new WindowUnavailableException(why);
+        _clock.Start();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened (no usable OpenGL on this display)");
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            _engine.Input.UseSource(new RaylibInput());
+            _renderer = new RaylibRenderer(_engine.Resources, _engine.Errors);
+            Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        if (_options.Timing) Console.WriteLine(_timings.SummaryLine());
+    }
+
+    private void Loop()
+    {
+        var last = _clock.Elapsed.TotalSeconds;
+        for (var frame = 1; !Raylib.WindowShouldClose() && !_engine.QuitRequested; frame++)
+        {
+            var start = _clock.Elapsed.TotalSeconds;
+            var deltaTime = (float)Math.Min(start - last, MaxFrameTime);
+            last = start;
+            FollowWindow();
+            _engine.Tick(deltaTime);
+            _timings.CountFrame();
+            var final = frame == _options.Frames;
+            if (_engine.SceneChanged || _mustRedraw || final) Present(start, final);
+            else Idle(start);
+            if (final) return;
+        }
+        // Closed or quit before the frame count: the screenshot still shows the last state.
+        if (_options.Screenshot is not null) Present(_clock.Elapsed.TotalSeconds, final: true);
+    }
+
+    /// <summary>Follows size changes and the fullscreen key; the screen must be drawn again after either.</summary>
+    private void FollowWindow()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _mustRedraw = true;
+        }
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (Raylib.IsWindowResized() || width != _engine.Screen.Width || height != _engine.Screen.Height)
+        {
+            _engine.Screen.Resize(width, height);
+            _mustRedraw = true;
+        }
+    }
+
+    private void Present(double start, bool final)
+    {
+        _mustRedraw = false;
+        _engine.Rendering.BuildDrawList(_drawList);
+        Raylib.BeginDrawing();
+        _renderer!.Draw(_drawList);
+        if (final && _options.Screenshot is { } file) SaveScreenshot(file);
+        var work = _clock.Elapsed.TotalSeconds - start;
+        Raylib.EndDrawing();
+        var presented = _clock.Elapsed.TotalSeconds;
+        var firstFrame = _timings.FirstFrameAfterStartMs is null;
+        _timings.Presented(presented, work);
+        if (firstFrame && _options.Timing) Console.WriteLine(_timings.FirstFrameLine());
+        // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping
+        // to a steady schedule (so a short sleep in one frame is made up in the next), restarted after a pause.
+        _nextFrameAt = Math.Max(_nextFrameAt + FrameInterval, presented - FrameInterval);
+        SleepUntil(_nextFrameAt);
+    }
+
+    /// <summary>Nothing to draw: wait until input might have come or something is due, then read input again.</summary>
+    private void Idle(double start)
+    {
+        var due = _engine.SecondsUntilDue();
+        var busy = _engine.Input.HadActivity || due is <= 0;
+        var wait = busy ? FrameInterval : Math.Min(due ?? IdlePollInterval, IdlePollInterval);
+        SleepUntil(start + Math.Max(wait, FrameInterval));
+        Raylib.PollInputEvents();
+    }
+
+    private void SleepUntil(double when)
+    {
+        var remaining = when - _clock.Elapsed.TotalSeconds;
+        if (remaining > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(remaining));
+    }
+
+    /// <summary>Writes what was drawn this frame (before it is shown) as an opaque PNG.</summary>
+    private void SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        if (!Raylib.ExportImage(image, file)) _engine.Errors.Report($"error: screenshot {file} could not be written");
+        Raylib.UnloadImage(image);
+    }
+}

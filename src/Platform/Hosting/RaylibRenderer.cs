@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zindle.Platform;
+
+/// <summary>
+/// Paints a draw list into the Raylib window. Quads go through rlgl with their four corners as given (so rotation,
+/// scale and mirroring of any parent chain come out right) and the colour as a tint. Pictures are loaded on first
+/// use, with premultiplied alpha (no dark fringes where a picture's edge is filtered) and mipmaps for drawing small.
+/// </summary>
+internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors)
+{
+    private const int MipmapAbove = 256;
+
+    private readonly RaylibTextRenderer _text = new(resources, errors);
+
+    public void Draw(DrawList list)
+    {
+        Raylib.ClearBackground(ToRaylib(list.Background with { A = 1 }));
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        float height = list.ScreenHeight;
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Color.A <= 0) continue;
+            if (item.Kind == DrawKind.Quad) DrawQuad(item, height);
+            else _text.Draw(item, height);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawQuad(in DrawItem item, float height)
+    {
+        uint id;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (item.Texture is null)
+        {
+            id = Rlgl.GetTextureIdDefault();
+        }
+        else
+        {
+            var texture = Upload(item.Texture);
+            if (texture.Id == 0) return;
+            id = texture.Id;
+            var r = item.TextureRect;
+            u0 = r.X / texture.Width;
+            u1 = r.XMax / texture.Width;
+            v0 = r.Y / texture.Height;
+            v1 = r.YMax / texture.Height;
+        }
+        var q = item.Quad;
+        var c = ToRaylib(item.Color);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(q.TopLeft, u0, v0, height);
+        Vertex(q.BottomLeft, u0, v1, height);
+        Vertex(q.BottomRight, u1, v1, height);
+        Vertex(q.TopRight, u1, v0, height);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 screen, float u, float v, float height)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(screen.X, height - screen.Y);
+    }
+
+    /// <summary>The picture on the GPU, loaded the first time it is drawn; a picture that cannot be read is reported once and skipped.</summary>
+    private Texture2D Upload(Texture texture)
+    {
+        if (texture.GpuHandle is Texture2D loaded) return loaded;
+        var image = Raylib.LoadImage(texture.File);
+        Texture2D gpu = default;
+        if (Raylib.IsImageValid(image))
+        {
+            Raylib.ImageAlphaPremultiply(ref image);
+            gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            // Large pictures are usually drawn well below their size, where mipmaps keep them smooth; small ones
+            // (frames, buttons, slices) are drawn near their size and stay sharper without.
+            if (Math.Max(gpu.Width, gpu.Height) > MipmapAbove)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            }
+            else
+            {
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            }
+        }
+        else
+        {
+            errors.Report($"error: picture {resources.RelativeName(texture.File)} cannot be read");
+        }
+        texture.GpuHandle = gpu;
+        return gpu;
+    }
+
+    /// <summary>A colour as Raylib bytes with the alpha multiplied in, as premultiplied blending expects.</summary>
+    internal static Raylib_cs.Color ToRaylib(Color color)
+    {
+        var a = Math.Clamp(color.A, 0, 1);
+        static byte B(float v) => (byte)MathF.Round(Math.Clamp(v, 0, 1) * 255);
+        return new Raylib_cs.Color(B(color.R * a), B(color.G * a), B(color.B * a), B(a));
+    }
+}

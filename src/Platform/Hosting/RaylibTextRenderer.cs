@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zindle.Platform;
+
+/// <summary>
+/// Draws texts with Raylib from TrueType fonts loaded at the pixel size they appear at (font size × canvas scale),
+/// so glyphs are crisp; each (font, size) is loaded once, with Latin-1 and common punctuation. Text scaled or
+/// turned by its objects is drawn through a transform from the same font.
+/// </summary>
+internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLog errors)
+{
+    private const string DefaultFontPath = "Common/Fonts/Andika-Regular";
+    private const int GlyphPadding = 4;
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<(string File, int Size), LoadedFont> _fonts = [];
+    private readonly Dictionary<string, FontMetrics?> _metrics = [];
+    private FontAsset? _defaultFont;
+    private bool _defaultFontResolved;
+
+    public void Draw(in DrawItem item, float screenHeight)
+    {
+        var text = (Text)item.Source;
+        var rect = text.LocalRect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var font = FontFor(text.Font ?? DefaultFont, text.FontSize * item.PixelsPerUnit);
+
+        // Raylib's y runs down from the top: the text's frame is its rectangle's top-left corner and its two edges from there.
+        var topLeft = Flip(item.Quad.TopLeft, screenHeight);
+        var across = Flip(item.Quad.TopRight, screenHeight) - topLeft;
+        var down = Flip(item.Quad.BottomLeft, screenHeight) - topLeft;
+        var width = rect.Width * item.PixelsPerUnit;
+        var height = rect.Height * item.PixelsPerUnit;
+        var layout = text.Layout ??= new TextLayout();
+        layout.Build(text.Runs(item.Color), font, width, height, text.Alignment, text.LineSpacing);
+
+        var scaleX = across.Length() / width;
+        var scaleY = down.Length() / height;
+        var degrees = MathF.Atan2(across.Y, across.X) * 180 / MathF.PI;
+        var plain = MathF.Abs(degrees) < 0.01f && MathF.Abs(scaleX - 1) < 0.01f && MathF.Abs(scaleY - 1) < 0.01f;
+        var origin = plain ? new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)) : Vector2.Zero;
+        if (!plain)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
+            Rlgl.Rotatef(degrees, 0, 0, 1);
+            Rlgl.Scalef(scaleX, scaleY, 1);
+        }
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            Raylib.DrawTextCodepoint(font.Font, g.Codepoint, origin + new Vector2(g.X, g.Y), font.DrawSize, RaylibRenderer.ToRaylib(g.Color));
+        }
+        if (!plain) Rlgl.PopMatrix();
+    }
+
+    private static Vector2 Flip(Vector2 screen, float height) => new(screen.X, height - screen.Y);
+
+    private FontAsset? DefaultFont
+    {
+        get
+        {
+            if (_defaultFontResolved) return _defaultFont;
+            _defaultFontResolved = true;
+            if (resources.Resolve(DefaultFontPath, [".ttf"]) is not null) _defaultFont = resources.LoadFont(DefaultFontPath);
+            return _defaultFont;
+        }
+    }
+
+    /// <summary>The font loaded so that its em is <paramref name="emPixels"/> high; Raylib's own font when there is no usable file.</summary>
+    private LoadedFont FontFor(FontAsset? asset, float emPixels)
+    {
+        var metrics = asset is null ? null : MetricsOf(asset.File);
+        var size = metrics?.LoadSizeFor(emPixels) ?? Math.Max(1, (int)MathF.Round(emPixels));
+        var key = (asset?.File ?? "", size);
+        if (_fonts.TryGetValue(key, out var loaded)) return loaded;
+        loaded = metrics is { } m && Load(asset!.File, size) is { } font
+            ? new LoadedFont(font, size, size * m.LineHeightFactor)
+            : new LoadedFont(Raylib.GetFontDefault(), size, size);
+        return _fonts[key] = loaded;
+    }
+
+    private FontMetrics? MetricsOf(string file)
+    {
+        if (_metrics.TryGetValue(file, out var known)) return known;
+        FontMetrics? metrics = null;
+        try { metrics = FontMetrics.Read(File.ReadAllBytes(file)); }
+        catch (IOException) { }
+        if (metrics is null) errors.Report($"error: font {resources.RelativeName(file)} cannot be read; using the built-in font");
+        return _metrics[file] = metrics;
+    }
+
+    /// <summary>Rasterises the glyphs at one size into an atlas with premultiplied alpha, as the blending expects.</summary>
+    private static Font? Load(string file, int size)
+    {
+        var data = File.ReadAllBytes(file);
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha) PremultiplyGrayAlpha(atlas);
+        else Raylib.ImageAlphaPremultiply(ref atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    /// <summary>The atlas is grey plus alpha; a direct pass is much quicker than Raylib's general colour conversion.</summary>
+    private static void PremultiplyGrayAlpha(Raylib_cs.Image atlas)
+    {
+        var pixels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = (byte)(pixels[i] * pixels[i + 1] / 255);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return list.ToArray();
+    }
+
+    /// <summary>A font at one size, with its advances looked up once per character.</summary>
+    private sealed class LoadedFont : IGlyphMetrics
+    {
+        private readonly float[] _latin = new float[256];
+
+        public LoadedFont(Font font, int drawSize, float lineHeight)
+        {
+            Font = font;
+            DrawSize = drawSize;
+            LineHeight = lineHeight;
+            for (var c = 0; c < _latin.Length; c++) _latin[c] = Measure(c);
+        }
+
+        public Font Font { get; }
+
+        /// <summary>The size passed to Raylib when drawing (the loaded size, or the built-in font scaled to it).</summary>
+        public int DrawSize { get; }
+
+        public float LineHeight { get; }
+
+        public float Advance(int codepoint) => codepoint < _latin.Length ? _latin[codepoint] : Measure(codepoint);
+
+        private float Measure(int codepoint)
+        {
+            var index = Raylib.GetGlyphIndex(Font, codepoint);
+            var glyph = Font.Glyphs[index];
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width + glyph.OffsetX;
+            return advance * DrawSize / Font.BaseSize;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Zindle.Platform;
+
+/// <summary>What one entry of a draw list paints.</summary>
+public enum DrawKind
+{
+    /// <summary>A textured (or, without texture, solid) quad.</summary>
+    Quad,
+
+    /// <summary>The text of a <see cref="Text"/> laid out inside the quad.</summary>
+    Text,
+}

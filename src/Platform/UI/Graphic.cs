@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Zindle.Platform;
+
+/// <summary>
+/// Something a canvas draws inside its rectangle (an image or a text), with a colour and whether the pointer can hit it.
+/// Switch it off with <see cref="Behaviour.Enabled"/>.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    private Color _color = Color.White;
+    private Color _stateTint = Color.White;
+
+    /// <summary>Colour and alpha multiplied into what is drawn.</summary>
+    public Color Color
+    {
+        get => _color;
+        set { if (_color != value) { _color = value; Changed(); } }
+    }
+
+    /// <summary>Whether a press on this graphic's rectangle reaches its object (and blocks what lies below).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A tint a control puts over the colour while pressed or disabled (white when none).</summary>
+    internal Color StateTint
+    {
+        get => _stateTint;
+        set { if (_stateTint != value) { _stateTint = value; Changed(); } }
+    }
+
+    internal Color DrawColor => _color * _stateTint;
+
+    /// <summary>The object's rectangle in its local space.</summary>
+    internal RectF LocalRect => Transform is RectTransform rect ? rect.Rect : new RectF(-50, -50, 100, 100);
+
+    /// <summary>Whether a screen point lies inside this graphic's rectangle (UI coordinates are screen pixels).</summary>
+    public bool ContainsScreenPoint(Vector2 screen)
+    {
+        var local = Vector2.Transform(screen, Transform.WorldToLocal);
+        return LocalRect.Contains(local);
+    }
+
+    protected static void Changed() => Engine.CurrentOrNull?.MarkSceneChanged();
+
+    internal override void OnActiveInHierarchyChanged(bool active) => Changed();
+
+    protected internal override void OnEnable() => Changed();
+
+    protected internal override void OnDisable() => Changed();
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace ZindleEnglish.Tests.Window;
+
+/// <summary>
+/// Opens the real window on the fixture scene (under Xvfb when it is installed, else on the current display) in a
+/// child process, runs 60 frames and checks the screenshot shows each piece of the scene in its colour where it belongs.
+/// </summary>
+public sealed class WindowSmokeTests(ITestOutputHelper output)
+{
+    private const string Background = "#203040";
+
+    // Places in the 1280x720 window (y from the top) and the colour expected there.
+    public static TheoryData<string, int, int, string> Places => new()
+    {
+        { "background where the mover started", 133, 360, Background },
+        { "mover after 60 frames of 10 units", 533, 360, "#FF8000" },
+        { "panel anchored to the lower left", 126, 626, "#20C040" },
+        { "middle of the sliced frame at the upper right", 1120, 106, "#FFFFFF" },
+        { "border of the sliced frame", 1120, 29, "#282828" },
+        { "picture kept in proportion below the centre", 640, 560, "#FF8000" },
+        { "beside the kept-proportion picture", 700, 520, Background },
+    };
+
+    private static readonly Lazy<(PngImage? Shot, string Note)> Run = new(RunFixture);
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Screenshot_shows_the_scene(string place, int x, int y, string expected)
+    {
+        var (shot, note) = Run.Value;
+        if (shot is null)
+        {
+            output.WriteLine(note);
+            return;
+        }
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var actual = shot[x, y];
+        Assert.True(Near(actual, Hex(expected)), $"{place} at ({x}, {y}): expected {expected}, found {actual}");
+    }
+
+    [Fact]
+    public void Title_shows_white_text_with_a_red_word()
+    {
+        var (shot, note) = Run.Value;
+        if (shot is null)
+        {
+            output.WriteLine(note);
+            return;
+        }
+        int red = 0, white = 0;
+        for (var y = 100; y < 220; y++)
+            for (var x = 340; x < 940; x++)
+            {
+                var (r, g, b) = shot[x, y];
+                if (r > 220 && g < 80 && b < 80) red++;
+                if (r > 230 && g > 230 && b > 230) white++;
+            }
+        Assert.True(red > 300, $"only {red} red pixels in the title");
+        Assert.True(white > 1000, $"only {white} white pixels in the title");
+    }
+
+    private static (PngImage?, string) RunFixture()
+    {
+        var here = AppContext.BaseDirectory;
+        var shotFile = Path.Combine(Path.GetTempPath(), $"zindle-window-{Environment.ProcessId}.png");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        string[] program = [dotnet, Path.Combine(here, "ZindleEnglish.Tests.dll"), Path.Combine(here, "Fixtures", "window"), "WindowFixture", "--frames", "60", "--screenshot", shotFile];
+        string[] command;
+        if (OnPath("xvfb-run")) command = ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", .. program];
+        else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) command = program;
+        else return (null, "skipped: no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here");
+
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var said = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            child.Kill(entireProcessTree: true);
+            throw new TimeoutException("the window run did not finish within 120 s");
+        }
+        if (child.ExitCode != 0) throw new InvalidOperationException($"the window run failed ({child.ExitCode}): {errors.Result}{said.Result}");
+        try { return (PngImage.Read(shotFile), ""); }
+        finally { File.Delete(shotFile); }
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+
+    private static (int R, int G, int B) Hex(string hex) =>
+        (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
+
+    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
+}
