@@ -72,7 +72,7 @@ internal sealed class BookPainter
     {
         if (polygon.IsEmpty) return;
         var pixels = picture?.PixelRect ?? default;
-        writer.Begin(picture?.Texture);
+        writer.Begin(picture?.Texture, polygon.TriangleCount * 3);
         for (var t = 0; t < polygon.TriangleCount; t++)
         {
             Corner(writer, polygon[0], pixels, toScreen, tint);
@@ -92,7 +92,7 @@ internal sealed class BookPainter
     private static void Shade(IMeshWriter writer, CurlPolygon polygon, Matrix4x4 toScreen, Color tint)
     {
         if (polygon.IsEmpty) return;
-        writer.Begin(null);
+        writer.Begin(null, polygon.TriangleCount * 3);
         for (var t = 0; t < polygon.TriangleCount; t++)
         {
             ShadeCorner(writer, polygon[0], toScreen, tint.A);

@@ -4,18 +4,19 @@ using System.Numerics;
 namespace Zindle.Platform;
 
 /// <summary>
-/// A picture book lying open: the left page shows the image before <see cref="CurrentPage"/>, the right page the
-/// image at it, and a side without a page shows <see cref="BackgroundImage"/>. The child turns a page by dragging
-/// a bottom corner (the right one forward, the left one back); let go past the middle, the page goes over,
-/// otherwise it falls back. <see cref="CurrentPage"/> changes by two only when a turn has completed.
+/// A picture book lying open on a canvas: the left page shows the image before <see cref="CurrentPage"/>, the
+/// right page the image at it, and a side without a page shows <see cref="BackgroundImage"/>. The child turns a
+/// page by dragging a bottom corner (the right one forward, the left one back); let go past the middle, the page
+/// goes over, otherwise it falls back. <see cref="CurrentPage"/> changes by two only when a turn has completed.
 ///
-/// The spread is the object's rectangle (or <see cref="Size"/> centred on it without a rect transform), one
-/// page on each side of its vertical middle line, the spine.
+/// The spread is the object's UI rectangle, one page on each side of its vertical middle line, the spine. The
+/// colour tints the pictures (and is the paper of a side without any picture).
 /// </summary>
-public sealed class BookView : Behaviour
+public sealed class BookView : Graphic, IMeshGraphic, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private readonly PageTurn _turn = new(new Vector2(1, 1));
     private readonly PageCurlMesh _mesh = new();
+    private readonly BookPainter _painter = new();
     private Coroutine? _animation;
 
     /// <summary>The pictures of the pages, index 0 first. Shown after <see cref="RefreshImages"/>.</summary>
@@ -26,9 +27,6 @@ public sealed class BookView : Behaviour
 
     /// <summary>The page on the right of the open spread; the left shows the one before it. Starts at 0.</summary>
     public int CurrentPage { get; private set; }
-
-    /// <summary>Spread size in world units when the object has no rect transform.</summary>
-    public Vector2 Size { get; set; } = new(1600, 1000);
 
     /// <summary>How far from a bottom corner (in world units) a press still picks the page up.</summary>
     public float CornerGrabSize { get; set; } = 220;
@@ -56,9 +54,7 @@ public sealed class BookView : Behaviour
     public int PageCount => PageImages.Length;
 
     /// <summary>The spread in the object's local space.</summary>
-    public RectF SpreadRect => GameObject.RectTransform is { } rect
-        ? rect.Rect
-        : new RectF(-Size.X / 2, -Size.Y / 2, Size.X, Size.Y);
+    public RectF SpreadRect => LocalRect;
 
     /// <summary>Size of one page: half the spread's width, its full height.</summary>
     public Vector2 PageSize
@@ -88,7 +84,7 @@ public sealed class BookView : Behaviour
     {
         LeftImage = ImageAt(CurrentPage - 1);
         RightImage = ImageAt(CurrentPage);
-        Engine.CurrentOrNull?.MarkSceneChanged();
+        Changed();
     }
 
     /// <summary>Whether a turn in this direction has a page to turn: forward needs a right page, backward a spread before this one.</summary>
@@ -146,12 +142,28 @@ public sealed class BookView : Behaviour
     /// <summary>A page left halfway when the book is switched off lands where it was going, so the page count stays true.</summary>
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         if (!IsTurning) return;
         StopCoroutine(_animation);
         Land(_turn.Finish());
     }
 
     internal override void OnAttached() => OnTurnStarted.Owner = this;
+
+    void IMeshGraphic.WriteMesh(IMeshWriter writer, Matrix4x4 localToScreen, Color tint) => _painter.Paint(this, writer, localToScreen, tint);
+
+    /// <summary>A drag picks the page up where the press began, so a corner can be grabbed before the finger moves off it.</summary>
+    void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
+    {
+        if (BeginDrag(ToLocal(eventData.PressPosition))) DragTo(ToLocal(eventData.Position));
+    }
+
+    void IDragHandler.OnDrag(PointerEventData eventData) => DragTo(ToLocal(eventData.Position));
+
+    void IEndDragHandler.OnEndDrag(PointerEventData eventData) => EndDrag();
+
+    /// <summary>On a canvas, world positions are screen pixels.</summary>
+    private Vector2 ToLocal(Vector2 screen) => Vector2.Transform(screen, Transform.WorldToLocal);
 
     private IEnumerator Animate()
     {
@@ -186,7 +198,7 @@ public sealed class BookView : Behaviour
     private void Reshape()
     {
         PageCurl.Compute(_turn.PageSize, _turn.Corner, _turn.Direction, _mesh);
-        Engine.CurrentOrNull?.MarkSceneChanged();
+        Changed();
     }
 
     /// <summary>A backward turn is a forward one mirrored at the spine.</summary>

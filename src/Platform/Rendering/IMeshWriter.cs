@@ -9,8 +9,8 @@ namespace Zindle.Platform;
 /// </summary>
 internal interface IMeshWriter
 {
-    /// <summary>Starts a batch textured with a picture (null: solid colour).</summary>
-    void Begin(Texture? texture);
+    /// <summary>Starts a batch of <paramref name="vertexCount"/> vertices textured with a picture (null: solid colour).</summary>
+    void Begin(Texture? texture, int vertexCount);
 
     void Vertex(Vector2 screen, Vector2 texturePixel, Color color);
 

@@ -18,11 +18,11 @@ public class BookViewTests : IDisposable
         _content.Write("Empty.scene.json", """{"objects":[]}""");
         _host = _content.Host();
         _host.LoadScene("Empty");
-        var go = new GameObject("StoryBook");
+        var go = new GameObject("StoryBook", rect: true);
         _host.Engine.Scenes.Active.AddRoot(go);
+        go.RectTransform!.Size = new Vector2(1400, 900);
         _book = go.AddComponent<BookView>();
         _flipper = go.AddComponent<BookAutoFlipper>();
-        _book.Size = new Vector2(1400, 900);
         _flipper.TurnDuration = 0.5f;
     }
 

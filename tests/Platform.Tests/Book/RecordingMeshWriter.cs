@@ -7,7 +7,7 @@ internal sealed class RecordingMeshWriter : IMeshWriter
 {
     public List<(string? Texture, List<(Vector2 Screen, Vector2 Texel, Color Color)> Vertices)> Batches { get; } = [];
 
-    public void Begin(Texture? texture) => Batches.Add((texture?.File, []));
+    public void Begin(Texture? texture, int vertexCount) => Batches.Add((texture?.File, new(vertexCount)));
 
     public void Vertex(Vector2 screen, Vector2 texturePixel, Color color) => Batches[^1].Vertices.Add((screen, texturePixel, color));
 
