@@ -78,6 +78,9 @@ internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors) :
             _texelScale = new Vector2(1f / gpu.Width, 1f / gpu.Height);
         }
         Rlgl.CheckRenderBatchLimit(vertexCount);
+        // A texture change opens a new draw call without setting its mode (it stays quads), and Begin resets the
+        // texture: so set the texture, begin triangles (which fixes the new call's mode), and set the texture again.
+        Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(id);
     }

@@ -139,12 +139,15 @@ public sealed class StoryReaderTests : IDisposable
         Assert.Equal(heardFor, narration[1].StartTime - narration[0].StartTime, 0.05f);
     }
 
-    [Fact]
-    public void A_page_without_narration_is_skipped()
+    [Theory]
+    [InlineData(new float[] { 12, 0, 12, 12 }, "c0 turn c2 book2 turn c3 book4 stopped")]
+    [InlineData(new float[] { 12, 0, 0, 12, 12, 12 }, "c0 turn book2 turn c3 book4 c4 turn c5 book6 stopped")]
+    [InlineData(new float[] { 0, 0, 0, 0 }, "turn book2 turn stopped book4")]
+    public void Pages_without_narration_are_skipped_and_each_page_lands_before_the_next_turns(float[] clips, string expected)
     {
-        Open(12, 0, 12, 12);
-        RunSeconds(60);
-        Assert.Equal("c0 turn c2 book2 turn c3 book4 stopped", Trace());
+        Open(clips);
+        RunSeconds(90);
+        Assert.Equal(expected, Trace());
         Assert.Empty(_host.Engine.Errors.Lines);
     }
 

@@ -115,8 +115,10 @@ public sealed class G09StoryGameController : Behaviour
             }
             return;
         }
-        // The right page has been read: the story ends here when no spread follows (an odd page count), rather
-        // than turning the book past the last spread and leaving the reader behind it.
+        // The right page has been read. A page still turning (pages without narration go by fast) must land first,
+        // or the book could not turn again while the story moved on. The story ends here when no spread follows
+        // (an odd page count), rather than turning the book past the last spread and leaving the reader behind it.
+        if (Book.IsTurning) return;
         if (!story.HasNextSpread)
         {
             ReaderState = ReaderStateEnum.Stopped;
