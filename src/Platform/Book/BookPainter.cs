@@ -50,7 +50,7 @@ internal sealed class BookPainter
     private void Gutter(IMeshWriter writer, Vector2 page, Matrix4x4 toScreen, Color tint)
     {
         var width = page.X * GutterShare;
-        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        for (var side = -1; side <= 1; side += 2)
         {
             FillRect(side < 0 ? -width : 0, new Vector2(width, page.Y));
             _rect.SetShade(new Vector2(side, 0), 0, width, GutterStrength);
