@@ -22,8 +22,15 @@ internal static class WindowRun
             Screenshot = options.Screenshot,
             Timing = options.Timing,
         });
-        engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
-        host.Run();
+        try
+        {
+            engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
+            host.Run();
+        }
+        finally
+        {
+            engine.Audio.Device.Dispose();
+        }
         return 0;
     }
 }

@@ -10,6 +10,7 @@ public sealed class AudioDeterminismTests : IDisposable
     public static TheoryData<string, string> Lines() => new()
     {
         { "speech", """{"path": "Class4/Audio/Words/rabbit", "source": "speech", "text": "rabbit"}""" },
+        { "speech", """{"path": "Class4/Audio/Stories/test/page-01", "source": "speech", "text": "Tom is a cat.", "lead": 2, "minLength": 10.5}""" },
         { "effect", """{"path": "Common/Audio/test-noise", "source": "effect", "level": -26, "effects": ["pad 0 0.3", "reverb 20"], "layers": [{"sample": "elec_pop"}, {"synth": "0.3 pinknoise", "delay": 0.05, "effects": ["highpass 1000"]}]}""" },
         { "music", """{"path": "Common/Audio/Loop/story-time", "source": "music", "tune": "story-time", "level": -30}""" },
     };

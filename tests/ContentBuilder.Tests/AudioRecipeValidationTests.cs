@@ -28,6 +28,8 @@ public class AudioRecipeValidationTests
     [InlineData("""{"path": "Class4/Audio/Words/cat", "source": "speech", "text": 12}""", "\"text\" must be text")]
     [InlineData("""{"path": "Class4/Audio/Words/cat", "source": "speech", "text": "cat", "tempo": "slow"}""", "\"tempo\" must be a number")]
     [InlineData("""{"path": "Class4/Audio/Words/cat", "source": "speech", "text": "cat", "tempo": 3}""", "\"tempo\" is 3, outside")]
+    [InlineData("""{"path": "Class4/Audio/Stories/x/page-01", "source": "speech", "text": "cat", "lead": -1}""", "\"lead\" is -1, outside")]
+    [InlineData("""{"path": "Class4/Audio/Stories/x/page-01", "source": "speech", "text": "cat", "minLength": "long"}""", "\"minLength\" must be a number")]
     [InlineData("""{"path": "Class4/../../etc/cat", "source": "speech", "text": "cat"}""", "path must be")]
     [InlineData("""{"path": "Common/Audio/pop", "source": "effect"}""", "\"layers\" must be a non-empty array")]
     [InlineData("""{"path": "Common/Audio/pop", "source": "effect", "layers": []}""", "\"layers\" must be a non-empty array")]

@@ -32,6 +32,17 @@ public class RecipeValidationTests
     [InlineData("""[{"path":"Common/a","source":"monkey-sheet","frames":[{"name":"x"},{"name":"x"}]}]""", "art.json[0] (Common/a): two sprites are named \"x\"")]
     [InlineData("""[{"path":"Common/a","source":"monkey-sheet","frames":[{"name":"x","eyes":"sleepy"}]}]""", "art.json[0] (Common/a frame 0): \"eyes\" must be one of")]
     [InlineData("""[{"path":"Common/a","source":"road","width":1000,"dash":160}]""", "art.json[0] (Common/a): the width is not a multiple of \"dash\"")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","text":"Hi."}]""", "art.json[0] (Common/a): missing text field \"background\"")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"../secret"}]""", "art.json[0] (Common/a): \"background\" path has an empty")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","view":[0,0,-5,10]}]""", "art.json[0] (Common/a): \"view\" must be [x, y, width, height]")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","text":"   "}]""", "art.json[0] (Common/a): \"text\" must be 1…140 characters")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","textSize":20}]""", "art.json[0] (Common/a): \"textSize\" is 20, outside")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"cat"}]}]""", "art.json[0] (Common/a picture 0): needs \"box\"")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"cat","box":[800,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): the box lies outside the 760x820 page")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"cat","shape":"oval","box":[0,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): give exactly one of")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"ghost","box":[0,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): \"ghost\" is frightening")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"cat","flip":true,"box":[0,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): unknown field \"flip\"")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"shape":"cloud","box":[0,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): \"shape\" must be \"oval\" or \"hollow\"")]
     public void A_bad_line_is_named_with_its_file_index_and_path(string json, string expected)
     {
         var errors = Check(json);

@@ -36,8 +36,8 @@ public sealed class AudioClip
     /// <summary>Reads a clip's header; <see cref="InvalidDataException"/> naming the file when it cannot be decoded.</summary>
     public static AudioClip FromFile(string file, string name)
     {
-        using var decoder = ClipDecoder.Open(file);
-        return new AudioClip(file, name, decoder.Channels, decoder.SampleRate, decoder.FrameCount);
+        var header = AudioFileHeader.Read(file);
+        return new AudioClip(file, name, header.Channels, header.SampleRate, header.Frames);
     }
 
     public override string ToString() => $"AudioClip \"{Name}\" ({Length:0.###} s)";

@@ -145,7 +145,8 @@ public sealed class RaylibHost
         _timings.Presented(presented, work);
         if (firstFrame && _options.Timing) Console.WriteLine(_timings.FirstFrameLine());
         // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping
-        // to a steady schedule (so a short sleep in one frame is made up in the next), restarted after a pause.
+        // to a steady schedule: a frame that ends early or late is made up in the next one, but never more than one
+        // frame's worth, so after a pause the schedule starts again from now.
         _nextFrameAt = Math.Max(_nextFrameAt + FrameInterval, presented - FrameInterval);
         SleepUntil(_nextFrameAt);
     }

@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
     private readonly Dictionary<string, FontMetrics?> _metrics = [];
     private FontAsset? _defaultFont;
     private bool _defaultFontResolved;
+    private Font? _builtIn;
 
     public void Draw(in DrawItem item, float screenHeight)
     {
@@ -78,7 +79,7 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
         if (_fonts.TryGetValue(key, out var loaded)) return loaded;
         loaded = metrics is { } m && Load(asset!.File, size) is { } font
             ? new LoadedFont(font, size, size * m.LineHeightFactor)
-            : new LoadedFont(Raylib.GetFontDefault(), size, size);
+            : new LoadedFont(BuiltInFont, size, size, spacing: MathF.Ceiling(size / 10f));
         return _fonts[key] = loaded;
     }
 
@@ -90,6 +91,23 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
         catch (IOException) { }
         if (metrics is null) errors.Report($"error: font {resources.RelativeName(file)} cannot be read; using the built-in font");
         return _metrics[file] = metrics;
+    }
+
+    /// <summary>Raylib's own pixel font, its atlas premultiplied once like every other picture.</summary>
+    private Font BuiltInFont
+    {
+        get
+        {
+            if (_builtIn is { } known) return known;
+            var font = Raylib.GetFontDefault();
+            var image = Raylib.LoadImageFromTexture(font.Texture);
+            Raylib.ImageAlphaPremultiply(ref image);
+            font.Texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+            _builtIn = font;
+            return font;
+        }
     }
 
     /// <summary>Rasterises the glyphs at one size into an atlas with premultiplied alpha, as the blending expects.</summary>
@@ -139,9 +157,12 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
     private sealed class LoadedFont : IGlyphMetrics
     {
         private readonly float[] _latin = new float[256];
+        private readonly float _spacing;
 
-        public LoadedFont(Font font, int drawSize, float lineHeight)
+        /// <param name="spacing">Extra space after each character (the built-in pixel font has no side bearings).</param>
+        public LoadedFont(Font font, int drawSize, float lineHeight, float spacing = 0)
         {
+            _spacing = spacing;
             Font = font;
             DrawSize = drawSize;
             LineHeight = lineHeight;
@@ -162,7 +183,7 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
             var index = Raylib.GetGlyphIndex(Font, codepoint);
             var glyph = Font.Glyphs[index];
             var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width + glyph.OffsetX;
-            return advance * DrawSize / Font.BaseSize;
+            return advance * DrawSize / Font.BaseSize + _spacing;
         }
     }
 }

@@ -8,13 +8,14 @@ namespace Zindle.Platform;
 /// <summary>
 /// A 2D shape on an object, in the object's local space (its world scale and rotation apply). It moves with
 /// the nearest <see cref="Rigidbody2D"/> on its object or above it; without one it is static and follows its
-/// transform when code moves it. A trigger detects overlaps without pushing anything; two colliders meet only
-/// when at least one moves with a non-static body (kinematic counts).
+/// transform when code moves it. A trigger detects overlaps without pushing anything and meets any collider,
+/// trigger or not, when at least one of the two moves with a non-static body (kinematic counts); two solid
+/// colliders collide only when one of them is dynamic. Colliders on the same body never meet.
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    /// <summary>Shapes thinner than this (in world units) have no area to collide with: a collider scaled to zero.</summary>
-    internal const float MinimumExtent = 1f;
+    /// <summary>Shapes thinner than this (world units, one reference pixel) have no area to collide with: a collider scaled to zero.</summary>
+    internal const float MinimumExtent = 0.01f;
 
     private static int _lastSerial;
 
@@ -22,6 +23,7 @@ public abstract class Collider2D : Behaviour
     private Vector2 _offset;
     private Matrix3x2 _placement;
     private Matrix3x2 _shapeMap;
+    private Body? _ownBody;
 
     /// <summary>Creation order; later colliders have larger serials.</summary>
     internal int Serial { get; } = Interlocked.Increment(ref _lastSerial);
@@ -40,8 +42,6 @@ public abstract class Collider2D : Behaviour
     /// <summary>Set when size, offset or trigger flag changed and the shape must be built again.</summary>
     internal bool ShapeDirty { get; set; }
 
-    private Body? _ownBody;
-
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -59,6 +59,7 @@ public abstract class Collider2D : Behaviour
         get => _offset;
         set
         {
+            if (_offset == value) return;
             _offset = value;
             ShapeChanged();
         }
@@ -82,7 +83,7 @@ public abstract class Collider2D : Behaviour
 
     internal abstract RectF WorldBounds(in Matrix3x2 placement);
 
-    /// <summary>The solver shape (metres) for a map from the collider's local space to its body's; null when too thin.</summary>
+    /// <summary>The solver shape for a map from the collider's local space to its body's; null when too thin.</summary>
     internal abstract Shape? CreateShape(in Matrix3x2 toBody);
 
     protected void ShapeChanged() => World?.OnColliderChanged(this, endContacts: false);
@@ -170,12 +171,12 @@ public abstract class Collider2D : Behaviour
     }
 
     private void PlaceOwnBody(in Matrix3x2 placement) =>
-        _ownBody!.SetTransform(PhysicsUnits.ToMeters(placement.Translation), PhysicsUnits.Angle(placement));
+        _ownBody!.SetTransform(PhysicsUnits.ToSolver(placement.Translation), PhysicsUnits.Angle(placement));
 
     /// <summary>From the collider's local space to its body's (world units): scale, offset and turn relative to the body.</summary>
     private static Matrix3x2 ShapeMap(in Matrix3x2 placement, Body body)
     {
-        var pose = PhysicsUnits.Pose(PhysicsUnits.ToPixels(body.Position), body.Rotation);
+        var pose = PhysicsUnits.Pose(PhysicsUnits.ToWorld(body.Position), body.Rotation);
         Matrix3x2.Invert(pose, out var toBody);
         return placement * toBody;
     }

@@ -1,15 +1,16 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using System.Numerics;
 using SolverTransform = nkast.Aether.Physics2D.Common.Transform;
+using SolverVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using SolverWorld = nkast.Aether.Physics2D.Dynamics.World;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Zindle.Platform;
 
 /// <summary>
-/// The world's 2D physics, on the Aether.Physics2D solver in metres (see <see cref="PhysicsUnits"/>), in world
-/// units everywhere else. Each frame runs fixed steps of <see cref="GameClock.FixedDeltaTime"/>; every step:
+/// The world's 2D physics, on the Aether.Physics2D solver, in world units (one unit is the solver's metre, see
+/// <see cref="PhysicsUnits"/>). Each frame runs fixed steps of <see cref="GameClock.FixedDeltaTime"/>; every step:
 /// bodies whose transform code moved jump there, the solver steps, moved bodies write their transforms back, and
 /// the contacts of the step are dispatched (enter, stay, exit). Triggers are detected here rather than by the
 /// solver, which pairs nothing unless a dynamic body is involved: a kinematic card dragged over a static trigger
@@ -20,7 +21,7 @@ public sealed class PhysicsWorld
     /// <summary>A slow frame runs at most this many steps; the rest of the backlog is dropped rather than chased.</summary>
     private const int MaxStepsPerFrame = 5;
 
-    private readonly SolverWorld _solver = new(default(nkast.Aether.Physics2D.Common.Vector2));
+    private readonly SolverWorld _solver = new(SolverVector2.Zero);
     private readonly Body _ground;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
@@ -30,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly ContactTracker _contacts;
     private bool _structureChanged;
     private float _accumulator;
+    private Vector2 _gravity;
 
     static PhysicsWorld()
     {
@@ -53,7 +55,15 @@ public sealed class PhysicsWorld
     internal Engine Engine { get; }
 
     /// <summary>World units per second², applied to each body times its <see cref="Rigidbody2D.GravityScale"/>; none by default.</summary>
-    public Vector2 Gravity { get; set; }
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            foreach (var body in _bodies) body.WakeUp();
+        }
+    }
 
     /// <summary>
     /// True while some body is moving or about to (a body just released, one not yet stepped): the window must
@@ -72,7 +82,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The first collider (enabled, on an active object) whose shape contains a world point, or null. First means
-    /// nearest the viewer: the lowest world z, and among equal depths the most recently created (drawn later, on top).
+    /// nearest the viewer: the lowest world z, and among equal depths the most recently created.
     /// Shapes are tested where their transforms are now, so an object placed this frame is found at once.
     /// </summary>
     public Collider2D? OverlapPoint(Vector2 worldPoint)
@@ -182,7 +192,7 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
         {
             body.FollowTransform();
-            body.BeginStep(step, Gravity);
+            body.BeginStep(step, _gravity);
         }
         foreach (var collider in _colliders) collider.FollowTransform();
         foreach (var joint in _joints)

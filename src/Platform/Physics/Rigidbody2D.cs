@@ -8,7 +8,7 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// Puts an object under 2D physics: colliders on it and on its children (down to the next body) move with it.
-/// Units are world units (reference pixels): velocities in units per second, angular velocity in degrees per
+/// Units are world units: velocities in units per second, angular velocity in degrees per
 /// second. There is no gravity unless the world's <see cref="PhysicsWorld.Gravity"/> and this body's
 /// <see cref="GravityScale"/> are both set. Settings may be changed at any time; a body inactive in the
 /// hierarchy keeps its velocity for when it comes back.
@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     private Vector2 _velocity;
     private float _angularVelocity;
+    private float _gravityScale;
     private float _mass = 1;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
@@ -75,11 +76,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
     {
-        get => Body is null ? _velocity : PhysicsUnits.ToPixels(Body.LinearVelocity);
+        get => Body is null ? _velocity : PhysicsUnits.ToWorld(Body.LinearVelocity);
         set
         {
             _velocity = value;
-            if (Body is not null) Body.LinearVelocity = PhysicsUnits.ToMeters(value);
+            if (Body is not null) Body.LinearVelocity = PhysicsUnits.ToSolver(value);
         }
     }
 
@@ -95,7 +96,15 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>How strongly the world's gravity pulls this body (0 by default: these scenes float).</summary>
-    public float GravityScale { get; set; }
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            WakeUp();
+        }
+    }
 
     /// <summary>Mass in kilograms, spread evenly over the body's collider areas.</summary>
     public float Mass
@@ -150,7 +159,7 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>
     /// Moves the body to a world position during the next physics step, sweeping through what lies between
-    /// (a move of more than about 180 world units jumps instead).
+    /// (a move of more than about 1.8 world units jumps instead).
     /// </summary>
     public void MovePosition(Vector2 position) => _pendingMove = position;
 
@@ -172,12 +181,12 @@ public sealed class Rigidbody2D : Component
     internal void CreateBody(SolverWorld solver)
     {
         RememberPlacement(PhysicsUnits.Planar(Transform.LocalToWorld));
-        var body = solver.CreateBody(PhysicsUnits.ToMeters(_syncedPosition), _syncedAngle, ToSolver(_bodyType));
+        var body = solver.CreateBody(PhysicsUnits.ToSolver(_syncedPosition), _syncedAngle, ToSolver(_bodyType));
         body.Tag = this;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
         body.FixedRotation = _freezeRotation;
-        body.LinearVelocity = PhysicsUnits.ToMeters(_velocity);
+        body.LinearVelocity = PhysicsUnits.ToSolver(_velocity);
         body.AngularVelocity = _angularVelocity / Degrees;
         Body = body;
         UpdateMass();
@@ -198,7 +207,7 @@ public sealed class Rigidbody2D : Component
         var placement = PhysicsUnits.Planar(Transform.LocalToWorld);
         if (placement == _syncedPlacement || Body is null) return;
         RememberPlacement(placement);
-        Body.SetTransform(PhysicsUnits.ToMeters(_syncedPosition), _syncedAngle);
+        Body.SetTransform(PhysicsUnits.ToSolver(_syncedPosition), _syncedAngle);
         if (_bodyType != RigidbodyType2D.Static) Body.Awake = true;
     }
 
@@ -206,12 +215,13 @@ public sealed class Rigidbody2D : Component
     {
         if (Body is null) return;
         // Gravity leaves a resting body asleep, as the solver's own gravity would; a force from code wakes it.
-        var force = _pendingForce + (Body.Awake ? gravity * (GravityScale * Body.Mass) : Vector2.Zero);
+        var force = _pendingForce + (Body.Awake ? gravity * (_gravityScale * Body.Mass) : Vector2.Zero);
         _pendingForce = Vector2.Zero;
-        if (force != Vector2.Zero && _bodyType == RigidbodyType2D.Dynamic) Body.ApplyForce(PhysicsUnits.ToMeters(force));
+        if (force != Vector2.Zero && _bodyType == RigidbodyType2D.Dynamic) Body.ApplyForce(PhysicsUnits.ToSolver(force));
         if (_pendingMove is not { } target || _bodyType == RigidbodyType2D.Static) return;
         _pendingMove = null;
-        var goal = PhysicsUnits.ToMeters(target);
+        Body.Awake = true;
+        var goal = PhysicsUnits.ToSolver(target);
         var way = goal - Body.Position;
         if (way.LengthSquared() > PhysicsUnits.MaxSweep * PhysicsUnits.MaxSweep)
         {
@@ -233,9 +243,9 @@ public sealed class Rigidbody2D : Component
             _velocityBeforeMove = null;
         }
         if (_bodyType == RigidbodyType2D.Static || !Body.Awake) return;
-        var position = PhysicsUnits.ToPixels(Body.Position);
+        var position = PhysicsUnits.ToWorld(Body.Position);
         var turn = PhysicsUnits.WrapAngle(Body.Rotation - _syncedAngle);
-        var moved = Vector2.DistanceSquared(position, _syncedPosition) > 1e-8f;
+        var moved = Vector2.DistanceSquared(position, _syncedPosition) > PhysicsUnits.PositionNoise * PhysicsUnits.PositionNoise;
         var turned = MathF.Abs(turn) > 1e-6f;
         if (!moved && !turned) return;
         var transform = Transform;

@@ -15,7 +15,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     public static TheoryData<string, int, int, string> Places => new()
     {
         { "background where the mover started", 133, 360, Background },
-        { "mover after 60 frames of 10 units", 533, 360, "#FF8000" },
+        { "mover after 60 frames of a tenth of a unit", 533, 360, "#FF8000" },
         { "panel anchored to the lower left", 126, 626, "#20C040" },
         { "middle of the sliced frame at the upper right", 1120, 106, "#FFFFFF" },
         { "border of the sliced frame", 1120, 29, "#282828" },

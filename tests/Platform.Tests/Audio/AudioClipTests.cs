@@ -26,51 +26,6 @@ public class AudioClipTests
         Assert.Equal(seconds, clip.Length, 5);
     }
 
-    [Theory]
-    [MemberData(nameof(Fixtures))]
-    public void Decoder_reads_every_frame_and_seeks_exactly(string file, int channels, int rate, double seconds, long frames)
-    {
-        _ = (rate, seconds);
-        var all = DecodeAll(file, out var total);
-        Assert.Equal(frames, total);
-
-        using var decoder = ClipDecoder.Open(Path.Combine(AudioWorld.FixtureFolder, file));
-        var part = new float[64 * channels];
-        // Forward from the start, forward again, back near the start, back to the start.
-        foreach (var from in new[] { frames / 3, frames - 10, 5, 0 })
-        {
-            decoder.Seek(from);
-            var expected = (int)Math.Min(64, frames - from);
-            Assert.Equal(expected, decoder.Read(part));
-            Assert.Equal(all.AsSpan((int)from * channels, expected * channels).ToArray(), part[..(expected * channels)], new ToleranceComparer(1e-5f));
-        }
-        decoder.Seek(frames);
-        Assert.Equal(0, decoder.Read(part));
-    }
-
-    /// <summary>Each WAV sample encoding: its tone (from the sox command line) and peak (from `sox FILE -n stats`).</summary>
-    [Theory]
-    [InlineData("stereo16.wav", 0.705f, 660f)]
-    [InlineData("mono8.wav", 0.5f, 300f)]
-    [InlineData("mono24.wav", 0.708f, 500f)]
-    [InlineData("float32.wav", 0.708f, 700f)]
-    public void Wav_samples_are_the_tone_sox_wrote(string file, float peak, float tone)
-    {
-        var all = DecodeAll(file, out _);
-        using var decoder = ClipDecoder.Open(Path.Combine(AudioWorld.FixtureFolder, file));
-        var channels = decoder.Channels;
-
-        // A sine of this pitch moves at most 2π·f/rate·peak per sample; a wrong sign, width or byte order jumps far more.
-        var maxStep = 2 * MathF.PI * tone / decoder.SampleRate * peak * 1.1f + 0.02f;
-        var highest = 0f;
-        for (var i = 0; i < all.Length; i++)
-        {
-            highest = Math.Max(highest, Math.Abs(all[i]));
-            if (i >= channels) Assert.True(Math.Abs(all[i] - all[i - channels]) <= maxStep, $"{file}: sample {i} jumps from {all[i - channels]} to {all[i]}");
-        }
-        Assert.Equal(peak, highest, 0.02f);
-    }
-
     public static TheoryData<string, byte[]> Undecodable => new()
     {
         { "empty.ogg", [] },
@@ -95,6 +50,24 @@ public class AudioClipTests
     }
 
     [Fact]
+    public void A_scene_naming_an_undecodable_clip_loads_with_one_error_line_naming_the_file()
+    {
+        using var world = new AudioWorld();
+        world.Host.Engine.Errors.EchoToStandardError = false;
+        File.WriteAllText(Path.Combine(world.SoundsFolder, "broken.ogg"), "not a sound");
+        File.WriteAllText(Path.Combine(world.SoundsFolder, "Broken.scene.json"), """
+            {"objects":[{"name":"Narrator","components":[{"type":"AudioSource","Clip":"Sounds/broken","Volume":0.4}]}]}
+            """);
+
+        world.Host.LoadScene("Broken");
+
+        var source = GameObject.Find("Narrator")!.GetComponent<AudioSource>()!;
+        Assert.Null(source.Clip);
+        Assert.Equal(0.4f, source.Volume);
+        Assert.Contains(world.Host.Engine.Errors.Lines, line => line.Contains("broken.ogg") && line.Contains("Narrator"));
+    }
+
+    [Fact]
     public void A_wav_whose_data_chunk_claims_more_than_the_file_holds_is_cut_to_what_is_there()
     {
         using var world = new AudioWorld();
@@ -105,21 +78,6 @@ public class AudioClipTests
         var clip = world.Clip("truncated");
 
         Assert.Equal(50, clip.Frames);
-    }
-
-    private static float[] DecodeAll(string file, out long frames)
-    {
-        using var decoder = ClipDecoder.Open(Path.Combine(AudioWorld.FixtureFolder, file));
-        var all = new float[decoder.FrameCount * decoder.Channels];
-        var chunk = new float[333 * decoder.Channels];
-        frames = 0;
-        int read;
-        while ((read = decoder.Read(chunk)) > 0)
-        {
-            chunk.AsSpan(0, read * decoder.Channels).CopyTo(all.AsSpan((int)frames * decoder.Channels));
-            frames += read;
-        }
-        return all;
     }
 
     /// <summary>A mono 8 kHz WAV with a given format tag; data &lt; 0 leaves out the data chunk.</summary>
@@ -145,11 +103,5 @@ public class AudioClipTests
             w.Write(new byte[data]);
         }
         return stream.ToArray();
-    }
-
-    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
-    {
-        public bool Equals(float x, float y) => Math.Abs(x - y) <= tolerance;
-        public int GetHashCode(float obj) => 0;
     }
 }

@@ -29,9 +29,10 @@ public static class ClipMaster
     /// <summary>
     /// Brings <paramref name="audio"/> to the format's level and writes it as the line's OGG. The gain is applied
     /// here in floating point, so a loud render is lowered without clipping. Loops keep their first and last
-    /// samples untouched (a fade would make the seam dip); one-shots get short edge fades.
+    /// samples untouched (a fade would make the seam dip); one-shots get short edge fades. A clip padded with
+    /// long silence is encoded without <paramref name="dither"/>, which would otherwise double its size.
     /// </summary>
-    public static void WriteOgg(BuildContext context, Recipe recipe, string folder, PcmAudio audio, ClipFormat format, bool loop)
+    public static void WriteOgg(BuildContext context, Recipe recipe, string folder, PcmAudio audio, ClipFormat format, bool loop, bool dither = true)
     {
         var loudness = Loudness.Measure(audio);
         if (loudness.IsSilent) throw new InvalidOperationException($"{recipe.Where}: the clip is silent");
@@ -39,6 +40,6 @@ public static class ClipMaster
         var levelled = new PcmAudio(audio.Samples.Select(s => s * gain).ToArray(), audio.Channels, audio.SampleRate);
         var wav = Path.Combine(folder, "master.wav");
         levelled.WriteWav(wav);
-        Sox.EncodeOgg(context, wav, context.ContentFile(recipe.CheckedOutputPath()), format, loop ? [] : EdgeFades);
+        Sox.EncodeOgg(context, wav, context.ContentFile(recipe.CheckedOutputPath()), format, loop ? [] : EdgeFades, dither);
     }
 }

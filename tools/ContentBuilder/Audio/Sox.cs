@@ -17,11 +17,14 @@ public static class Sox
     public static void Run(BuildContext context, IEnumerable<string> arguments) =>
         context.Run("sox", CommandLine.Join(["-R", "-V1", .. arguments]));
 
-    /// <summary>Writes <paramref name="wav"/> as the OGG <paramref name="ogg"/>, through <paramref name="effects"/>.</summary>
-    public static void EncodeOgg(BuildContext context, string wav, string ogg, ClipFormat format, IEnumerable<string> effects)
+    /// <summary>
+    /// Writes <paramref name="wav"/> as the OGG <paramref name="ogg"/>, through <paramref name="effects"/>. Without
+    /// <paramref name="dither"/>, silence stays digital silence instead of faint noise the encoder has to keep.
+    /// </summary>
+    public static void EncodeOgg(BuildContext context, string wav, string ogg, ClipFormat format, IEnumerable<string> effects, bool dither = true)
     {
         var temporary = ogg + ".part.ogg";
-        Run(context, [wav, .. format.SoxOutputOptions(), temporary, .. effects]);
+        Run(context, [.. dither ? Array.Empty<string>() : ["-D"], wav, .. format.SoxOutputOptions(), temporary, .. effects]);
         File.Move(temporary, ogg, overwrite: true);
     }
 

@@ -5,7 +5,9 @@ namespace ZindleEnglish.ContentBuilder.Audio;
 /// listeners without changing the pitch, trimmed of silence and levelled like every other narration clip
 /// (see <see cref="ClipFormat.Speech"/>). Adding a word is one line:
 /// <code>{"path": "Class4/Audio/Words/cat", "source": "speech", "text": "cat"}</code>
-/// "tempo" (default 0.8) sets how much slower than the voice's own pace it speaks.
+/// "tempo" (default 0.8) sets how much slower than the voice's own pace it speaks. "lead" puts that many
+/// seconds of silence before the speech and "minLength" adds silence after it until the clip lasts at least
+/// that long: for a player that plays only the end of a clip (the story reader hears its last 10 seconds).
 /// </summary>
 public sealed class SpeechSource : IAssetSource
 {
@@ -18,6 +20,9 @@ public sealed class SpeechSource : IAssetSource
     /// <summary>A clip shorter than this after trimming means the voice said nothing useful.</summary>
     private const double ShortestClipSeconds = 0.25;
 
+    /// <summary>Longest silence "lead" and "minLength" may ask for.</summary>
+    private const double LongestPaddingSeconds = 60;
+
     private static readonly string[] Packages = ["festival", "festvox-us-slt-hts", "flite"];
 
     public string Name => "speech";
@@ -28,7 +33,7 @@ public sealed class SpeechSource : IAssetSource
 
     public void Build(Recipe recipe, BuildContext context)
     {
-        var (text, tempo) = Read(recipe);
+        var (text, tempo, lead, minLength) = Read(recipe);
         context.EnsureDebian([.. Packages, .. Sox.Packages]);
         var folder = ClipMaster.WorkFolder(context, recipe);
         var textFile = Path.Combine(folder, "text.txt");
@@ -49,7 +54,9 @@ public sealed class SpeechSource : IAssetSource
         ClipMaster.RequireUnclipped(recipe, audio);
         if (audio.Seconds < ShortestClipSeconds)
             throw new InvalidOperationException($"{recipe.Where}: the voice gave only {audio.Seconds:0.00} s for \"{text}\"");
-        ClipMaster.WriteOgg(context, recipe, folder, audio, format, loop: false);
+        var padded = lead > 0 || minLength > 0;
+        if (padded) audio = WithSilence(audio, lead, minLength);
+        ClipMaster.WriteOgg(context, recipe, folder, audio, format, loop: false, dither: !padded);
     }
 
     /// <summary>Festival with the HTS voice; flite's voice of the same speaker when festival cannot run.</summary>
@@ -66,11 +73,22 @@ public sealed class SpeechSource : IAssetSource
         }
     }
 
-    private static (string Text, double Tempo) Read(Recipe recipe)
+    /// <summary>The speech after <paramref name="lead"/> seconds of silence, then silence up to <paramref name="minLength"/> seconds.</summary>
+    private static PcmAudio WithSilence(PcmAudio speech, double lead, double minLength)
+    {
+        var before = (int)Math.Round(lead * speech.SampleRate);
+        var total = Math.Max(before + speech.Frames, (int)Math.Round(minLength * speech.SampleRate));
+        var samples = new float[total * speech.Channels];
+        speech.Samples.CopyTo(samples, before * speech.Channels);
+        return new PcmAudio(samples, speech.Channels, speech.SampleRate);
+    }
+
+    private static (string Text, double Tempo, double Lead, double MinLength) Read(Recipe recipe)
     {
         recipe.CheckedOutputPath();
         var text = recipe.CheckedText("text", MaxTextLength);
         if (text.Any(char.IsControl)) throw new RecipeException($"{recipe.Where}: \"text\" holds control characters");
-        return (text.Trim(), recipe.CheckedNumber("tempo", 0.5, 1.5, DefaultTempo));
+        return (text.Trim(), recipe.CheckedNumber("tempo", 0.5, 1.5, DefaultTempo),
+            recipe.CheckedNumber("lead", 0, LongestPaddingSeconds, 0), recipe.CheckedNumber("minLength", 0, LongestPaddingSeconds, 0));
     }
 }

@@ -2,18 +2,32 @@ using SkiaSharp;
 
 namespace ZindleEnglish.ContentBuilder.Drawing;
 
-/// <summary>Text on art, always in Fredoka SemiBold (the rounded title face), taken from its npm package.</summary>
+/// <summary>
+/// Text on art: titles and labels in Fredoka SemiBold (the rounded title face, from its npm package); sentences
+/// a child reads along in Andika (drawn for beginning readers, from its Debian package, the same file the game
+/// ships).
+/// </summary>
 public static class Lettering
 {
     public const string FredokaPackage = "@expo-google-fonts/fredoka";
     public const string FredokaVersion = "0.4.1";
     public const string FredokaFile = "600SemiBold/Fredoka_600SemiBold.ttf";
+    public const string AndikaPackage = "fonts-sil-andika";
+    public const string AndikaFile = "/usr/share/fonts/truetype/andika/Andika-Regular.ttf";
 
     private static readonly Dictionary<string, SKTypeface> Loaded = [];
 
-    public static SKTypeface Fredoka(BuildContext context)
+    public static SKTypeface Fredoka(BuildContext context) =>
+        Load(Path.Combine(context.EnsureNpm(FredokaPackage, FredokaVersion), FredokaFile));
+
+    public static SKTypeface Andika(BuildContext context)
     {
-        var file = Path.Combine(context.EnsureNpm(FredokaPackage, FredokaVersion), FredokaFile);
+        context.EnsureDebian(AndikaPackage);
+        return Load(AndikaFile);
+    }
+
+    private static SKTypeface Load(string file)
+    {
         lock (Loaded)
         {
             if (!Loaded.TryGetValue(file, out var typeface))

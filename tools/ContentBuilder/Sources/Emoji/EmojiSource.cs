@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Svg.Skia;
 using ZindleEnglish.ContentBuilder.Drawing;
 
 namespace ZindleEnglish.ContentBuilder.Sources.Emoji;
@@ -21,10 +20,10 @@ public sealed class EmojiSource : PictureSource<EmojiSettings>
     {
         var names = recipe.Strings("emoji");
         if (names.Count is < 1 or > 3) throw new RecipeException($"{recipe.Where}: \"emoji\" must name one to three emoji");
-        if (names.FirstOrDefault(EmojiLibrary.Frightening.Contains) is { } scary)
-            throw new RecipeException($"{recipe.Where}: \"{scary}\" is frightening for small children; choose a friendly picture");
-        var set = recipe.String("set") ?? "noto";
-        if (set is not ("noto" or "fluent")) throw new RecipeException($"{recipe.Where}: \"set\" must be \"noto\" or \"fluent\"");
+        if (names.Select(EmojiArt.Refusal).FirstOrDefault(r => r is not null) is { } refusal)
+            throw new RecipeException($"{recipe.Where}: {refusal}");
+        var set = recipe.String("set") ?? EmojiArt.DefaultSet;
+        if (!EmojiArt.IsSet(set)) throw new RecipeException($"{recipe.Where}: \"set\" must be \"noto\" or \"fluent\"");
         var margin = recipe.Int("margin", 14);
         if (margin < 0) throw new RecipeException($"{recipe.Where}: \"margin\" cannot be negative");
         return new EmojiSettings(names, set, margin, recipe.Bool("sticker", true));
@@ -36,14 +35,7 @@ public sealed class EmojiSource : PictureSource<EmojiSettings>
         var places = GroupPlaces(settings.Names.Count, box);
         // Drawn back to front: the first emoji is the main one and stands in front.
         for (var i = settings.Names.Count - 1; i >= 0; i--)
-        {
-            var svgText = settings.Set == "noto"
-                ? EmojiLibrary.Noto(settings.Names[i], context)
-                : EmojiLibrary.Fluent(settings.Names[i], context);
-            using var svg = new SKSvg();
-            var picture = svg.FromSvg(svgText) ?? throw new InvalidOperationException($"cannot render emoji \"{settings.Names[i]}\"");
-            DrawPicture(canvas, picture, places[i], settings.Sticker, Math.Min(width, height));
-        }
+            EmojiArt.Draw(canvas, context, settings.Names[i], settings.Set, places[i], settings.Sticker ? Math.Min(width, height) : 0);
     }
 
     /// <summary>Where each emoji of a group stands: one fills the box; the second and third stand behind, left and right.</summary>
@@ -65,45 +57,5 @@ public sealed class EmojiSource : PictureSource<EmojiSettings>
             SKRect.Create(box.Left, box.Top + s * 0.02f, s * 0.54f, s * 0.54f),
             SKRect.Create(box.Left + s * 0.46f, box.Top, s * 0.54f, s * 0.54f),
         ];
-    }
-
-    private static void DrawPicture(SKCanvas canvas, SKPicture picture, SKRect place, bool sticker, int pictureSize)
-    {
-        var bounds = picture.CullRect;
-        var scale = Math.Min(place.Width / bounds.Width, place.Height / bounds.Height);
-        var matrix = SKMatrix.CreateTranslation(-bounds.Left, -bounds.Top)
-            .PostConcat(SKMatrix.CreateScale(scale, scale))
-            .PostConcat(SKMatrix.CreateTranslation(
-                place.MidX - bounds.Width * scale / 2, place.MidY - bounds.Height * scale / 2));
-        if (sticker)
-        {
-            var border = Math.Max(3f, pictureSize * 0.024f);
-            using var outline = StickerOutline(border);
-            using var withShadow = SKImageFilter.CreateDropShadow(0, border * 0.8f, border * 0.7f, border * 0.7f,
-                new SKColor(40, 30, 70, 90), outline);
-            using var paint = new SKPaint { ImageFilter = withShadow };
-            canvas.DrawPicture(picture, in matrix, paint);
-        }
-        canvas.DrawPicture(picture, in matrix);
-    }
-
-    /// <summary>
-    /// A white silhouette grown by about <paramref name="border"/> pixels with round corners: the shape's
-    /// alpha is blurred, then cut off at a low level, which grows it evenly in every direction.
-    /// </summary>
-    private static SKImageFilter StickerOutline(float border)
-    {
-        using var blur = SKImageFilter.CreateBlur(border / 2, border / 2);
-        const float Gain = 14f;
-        const float Level = 0.03f;
-        float[] matrix =
-        [
-            0, 0, 0, 0, 1,
-            0, 0, 0, 0, 1,
-            0, 0, 0, 0, 1,
-            0, 0, 0, Gain, -Level * Gain,
-        ];
-        using var white = SKColorFilter.CreateColorMatrix(matrix);
-        return SKImageFilter.CreateColorFilter(white, blur);
     }
 }
