@@ -7,12 +7,15 @@ namespace Zindle.Platform;
 /// Paints a draw list into the Raylib window. Quads go through rlgl with their four corners as given (so rotation,
 /// scale and mirroring of any parent chain come out right) and the colour as a tint. Pictures are loaded on first
 /// use, with premultiplied alpha (no dark fringes where a picture's edge is filtered) and mipmaps for drawing small.
+/// A graphic with triangles of its own writes them through this renderer as an <see cref="IMeshWriter"/>.
 /// </summary>
-internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors)
+internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors) : IMeshWriter
 {
     private const int MipmapAbove = 256;
 
     private readonly RaylibTextRenderer _text = new(resources, errors);
+    private float _screenHeight;
+    private Vector2 _texelScale;
 
     public void Draw(DrawList list)
     {
@@ -20,12 +23,14 @@ internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors)
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         float height = list.ScreenHeight;
+        _screenHeight = height;
         var items = list.Items;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Color.A <= 0) continue;
             if (item.Kind == DrawKind.Quad) DrawQuad(item, height);
+            else if (item.Kind == DrawKind.Mesh) ((IMeshGraphic)item.Source).WriteMesh(this, item.Source.Transform.LocalToWorld, item.Color);
             else _text.Draw(item, height);
         }
         Raylib.EndBlendMode();
@@ -59,6 +64,37 @@ internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors)
         Vertex(q.BottomLeft, u0, v1, height);
         Vertex(q.BottomRight, u1, v1, height);
         Vertex(q.TopRight, u1, v0, height);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void IMeshWriter.Begin(Texture? texture, int vertexCount)
+    {
+        var id = Rlgl.GetTextureIdDefault();
+        _texelScale = Vector2.Zero;
+        if (texture is not null && Upload(texture) is { Id: not 0 } gpu)
+        {
+            id = gpu.Id;
+            _texelScale = new Vector2(1f / gpu.Width, 1f / gpu.Height);
+        }
+        Rlgl.CheckRenderBatchLimit(vertexCount);
+        // A texture change opens a new draw call without setting its mode (it stays quads), and Begin resets the
+        // texture: so set the texture, begin triangles (which fixes the new call's mode), and set the texture again.
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(id);
+    }
+
+    void IMeshWriter.Vertex(Vector2 screen, Vector2 texturePixel, Color color)
+    {
+        var c = ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var uv = texturePixel * _texelScale;
+        Vertex(screen, uv.X, uv.Y, _screenHeight);
+    }
+
+    void IMeshWriter.End()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

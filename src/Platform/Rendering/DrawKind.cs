@@ -8,4 +8,7 @@ public enum DrawKind
 
     /// <summary>The text of a <see cref="Text"/> laid out inside the quad.</summary>
     Text,
+
+    /// <summary>The triangles of an <see cref="IMeshGraphic"/>, which it sends itself at paint time (the quad is its rectangle).</summary>
+    Mesh,
 }

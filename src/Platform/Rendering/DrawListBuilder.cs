@@ -23,6 +23,7 @@ internal sealed class DrawListBuilder(Engine engine, RenderWorld world)
         {
             if (graphic is Image image) AddImage(list, image);
             else if (graphic is Text text) AddText(list, text, canvas.ScaleFactor);
+            else if (graphic is IMeshGraphic) AddMesh(list, graphic);
         }
     }
 
@@ -116,6 +117,9 @@ internal sealed class DrawListBuilder(Engine engine, RenderWorld world)
         var quad = ScreenQuad.FromRect(text.LocalRect, text.Transform.LocalToWorld);
         list.Add(new DrawItem(DrawKind.Text, text, null, default, quad, text.DrawColor, canvasScale));
     }
+
+    private static void AddMesh(DrawList list, Graphic graphic) =>
+        list.Add(new DrawItem(DrawKind.Mesh, graphic, null, default, ScreenQuad.FromRect(graphic.LocalRect, graphic.Transform.LocalToWorld), graphic.DrawColor));
 
     /// <summary>Sorting order first, tree order for equal orders (a cached delegate, so sorting allocates nothing).</summary>
     private static readonly Comparison<(SpriteRenderer Renderer, int TreeIndex)> BySortingOrder = static (a, b) =>

@@ -30,7 +30,7 @@ public abstract class GameFrameController : Behaviour
 
     /// <summary>The standalone-launch rule: launched from the menu, the menu's camera and event system serve the
     /// game; opened on its own, the game initialises the application and plays its test lesson.</summary>
-    protected static void ApplyStandaloneLaunchRule(string testConfiguration)
+    internal static void ApplyStandaloneLaunchRule(string testConfiguration)
     {
         if (AppManager.SceneConfig is not null)
         {

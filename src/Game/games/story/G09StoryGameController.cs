@@ -1,0 +1,160 @@
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>
+/// Reads a picture book aloud: the left page of the open spread, then the right, then turns the page and goes on
+/// until the last page has been read. When the child turns pages by hand, the reader follows the book and reads
+/// the spread it now shows. Only the last 10 seconds of each narration clip are played.
+/// </summary>
+public sealed class G09StoryGameController : Behaviour
+{
+    public const string TEST_CONFIGURATION = "Common/09StoryGame/l2_s01_g9_story";
+    public const string BOOK_OBJECT = "StoryBook";
+
+    /// <summary>How much of the end of each narration clip is played.</summary>
+    public const float NARRATION_TAIL = 10;
+
+    public ReaderStateEnum ReaderState = ReaderStateEnum.Stopped;
+    public StoryGameEntity? GameEntity;
+    private GameObject? _storyBook;
+    private BookView? _book;
+    private BookAutoFlipper? _autoFlip;
+
+    protected override void Awake() => GameFrameController.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
+
+    protected override void Start()
+    {
+        var story = new StoryGameEntity();
+        story.ResetGame();
+        _storyBook = GameObject.Find(BOOK_OBJECT) ?? throw new InvalidOperationException($"no object \"{BOOK_OBJECT}\"");
+        _book = _storyBook.GetComponent<BookView>() ?? throw new InvalidOperationException($"\"{BOOK_OBJECT}\" has no BookView");
+        _autoFlip = _storyBook.GetComponent<BookAutoFlipper>() ?? throw new InvalidOperationException($"\"{BOOK_OBJECT}\" has no BookAutoFlipper");
+        _book.BackgroundImage = story.CoverPageInst;
+        var pictures = new Sprite?[story.Pages.Count];
+        for (var i = 0; i < pictures.Length; i++) pictures[i] = story.Pages[i].SpriteInst;
+        _book.PageImages = pictures;
+        _book.RefreshImages();
+        GameEntity = story;
+        StartBookReader();
+    }
+
+    protected override void Update()
+    {
+        if (GameEntity is null) return;
+        CheckForManuelFlip();
+        UpdateBookReader();
+    }
+
+    /// <summary>The play button: reads the open spread from its first side.</summary>
+    public void PlaySound() => StartBookReader();
+
+    /// <summary>The stop button: silences the narration; the reader waits until it is started again or a page is turned.</summary>
+    public void StopSound()
+    {
+        if (ReaderState == ReaderStateEnum.Stopped) return;
+        Narrator.Stop();
+        ReaderState = ReaderStateEnum.Stopped;
+    }
+
+    /// <summary>Reads the open spread from its left page, or from the right on the first spread (its left is the cover).</summary>
+    public void StartBookReader()
+    {
+        var story = Story;
+        if (story.LeftPage is { } left)
+        {
+            Narrate(left);
+            ReaderState = ReaderStateEnum.ReadingLeft;
+        }
+        else
+        {
+            Narrate(story.RightPage ?? throw new InvalidOperationException("the story has no pages"));
+            ReaderState = ReaderStateEnum.ReadingRight;
+        }
+    }
+
+    /// <summary>
+    /// Follows a page the child turned by hand: one spread per frame towards the book's. While a page is turning the
+    /// book still shows the old spread, so the reader waits for it to land (an automatic turn would otherwise read
+    /// the old spread again). A book turned past the story's last spread (an odd page count) is not followed.
+    /// </summary>
+    public void CheckForManuelFlip()
+    {
+        var book = Book;
+        if (book.IsTurning) return;
+        var story = Story;
+        var page = book.CurrentPage;
+        if (page == story.RightPageIndex) return;
+        if (page > story.RightPageIndex)
+        {
+            if (!story.HasNextSpread) return;
+            story.FlipToNext();
+        }
+        else
+        {
+            story.FlipToPrevious();
+        }
+        StartBookReader();
+    }
+
+    /// <summary>Moves on when the narration of a side has ended: left to right, right to the next spread's left.</summary>
+    public void UpdateBookReader()
+    {
+        if (ReaderState == ReaderStateEnum.Stopped || Narrator.Source.IsPlaying) return;
+        var story = Story;
+        if (ReaderState == ReaderStateEnum.ReadingLeft)
+        {
+            if (story.RightPage is { } right)
+            {
+                Narrate(right);
+                ReaderState = ReaderStateEnum.ReadingRight;
+            }
+            else
+            {
+                ReaderState = ReaderStateEnum.Stopped;
+            }
+            return;
+        }
+        // The right page has been read. A page still turning (pages without narration go by fast) must land first,
+        // or the book could not turn again while the story moved on. The story ends here when no spread follows
+        // (an odd page count), rather than turning the book past the last spread and leaving the reader behind it.
+        if (Book.IsTurning) return;
+        if (!story.HasNextSpread)
+        {
+            ReaderState = ReaderStateEnum.Stopped;
+            return;
+        }
+        ReaderState = ReaderStateEnum.ReadingLeft;
+        AutoFlip.FlipRightPage();
+        story.FlipToNext();
+        Narrate(story.LeftPage!);
+    }
+
+    /// <summary>
+    /// Plays the last 10 seconds of a page's narration (a shorter clip from its start). A page without narration is
+    /// skipped: the narrator falls silent and the reader moves on at the next frame.
+    /// </summary>
+    private static void Narrate(StoryGamePage page)
+    {
+        var narrator = Narrator;
+        if (page.playsound is null)
+        {
+            narrator.Stop();
+            return;
+        }
+        narrator.Play(page.playsound);
+        var source = narrator.Source;
+        if (source.Clip is { } clip) source.Time = NarrationStart(clip.Length);
+    }
+
+    /// <summary>Where the narration of a clip of this length starts.</summary>
+    public static float NarrationStart(float clipLength) => MathF.Max(0, clipLength - NARRATION_TAIL);
+
+    private static AudioFromResource Narrator => AppManager.Narrator ?? throw new InvalidOperationException("no Narrator channel");
+
+    private StoryGameEntity Story => GameEntity ?? throw new InvalidOperationException("the story is not loaded yet");
+
+    private BookView Book => _book ?? throw new InvalidOperationException("the book is not found yet");
+
+    private BookAutoFlipper AutoFlip => _autoFlip ?? throw new InvalidOperationException("the book has no automatic flipper");
+}
