@@ -38,6 +38,7 @@ public sealed class BuildContext(string contentRoot, string workDir)
         var marker = System.IO.Path.Combine(dir, "package.json");
         if (File.Exists(marker) && File.ReadAllText(marker).Contains($"\"version\": \"{version}\"")) return dir;
         Directory.CreateDirectory(root);
+        if (!OnPath("npm")) EnsureDebian("nodejs", "npm");
         Console.Error.WriteLine($"builder: installing npm package {package}@{version}");
         Run("npm", $"install --no-save --no-audit --no-fund --prefix \"{root}\" {package}@{version}");
         return dir;
@@ -60,6 +61,10 @@ public sealed class BuildContext(string contentRoot, string workDir)
             throw new InvalidOperationException($"{program} {arguments} exited {process.ExitCode}: {stderr.Trim()}");
         return stdout.Result;
     }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(System.IO.Path.Combine(dir, program)));
 
     private static bool DebianInstalled(string package)
     {
