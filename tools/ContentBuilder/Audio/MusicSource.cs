@@ -50,7 +50,11 @@ public sealed partial class MusicSource : IAssetSource
 
     /// <summary>Where a recipe file's tunes live: beside the recipes folder, in Audio/tunes.</summary>
     public static string TuneFile(Recipe recipe, string tune) =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(recipe.RecipeFile))!, "..", "Audio", "tunes", tune + ".abc"));
+        Path.GetFullPath(Path.Combine(RecipesFolder(recipe), "..", "Audio", "tunes", tune + ".abc"));
+
+    /// <summary>The folder of the recipe's file: named in full by tests, by its name alone when read from the repository.</summary>
+    private static string RecipesFolder(Recipe recipe) =>
+        Path.IsPathRooted(recipe.RecipeFile) ? Path.GetDirectoryName(recipe.RecipeFile)! : Pipeline.RepositoryLayout.Find().Recipes;
 
     private static (string TuneFile, double Level) Read(Recipe recipe)
     {
