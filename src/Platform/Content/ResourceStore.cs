@@ -115,7 +115,7 @@ public sealed class ResourceStore
                 throw new InvalidDataException($"{displayName}: sprite {i} \"{e.Name}\" lies outside the {texture.Width}x{texture.Height} picture");
             var pivot = e.Pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
             var border = e.Border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
-            sprites[i] = new Sprite(texture, e.Name, new RectF(e.X, e.Y, e.W, e.H), pivot, border);
+            sprites[i] = new Sprite(texture, e.Name, new RectF(e.X, e.Y, e.W, e.H), pivot, border, e.PixelsPerUnit ?? Sprite.DefaultPixelsPerUnit);
         }
         return sprites;
     }

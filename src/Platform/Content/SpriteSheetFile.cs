@@ -17,5 +17,6 @@ public sealed class SpriteSheetFile
         [JsonPropertyName("h")] public int H { get; set; }
         [JsonPropertyName("pivot")] public float[]? Pivot { get; set; }
         [JsonPropertyName("border")] public float[]? Border { get; set; }
+        [JsonPropertyName("ppu")] public float? PixelsPerUnit { get; set; }
     }
 }

@@ -8,7 +8,7 @@ namespace Zindle.Platform;
 /// <summary>A rectangle collider: <see cref="Size"/> in the object's local units, centred on the offset.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    private Vector2 _size = new(100, 100);
+    private Vector2 _size = Vector2.One;
 
     public Vector2 Size
     {
@@ -43,7 +43,7 @@ public sealed class BoxCollider2D : Collider2D
         Corners(toBody, corners);
         if (Vector2.Distance(corners[0], corners[1]) < MinimumExtent || Vector2.Distance(corners[1], corners[2]) < MinimumExtent) return null;
         var vertices = new Vertices(4);
-        foreach (var corner in corners) vertices.Add(PhysicsUnits.ToMeters(corner));
+        foreach (var corner in corners) vertices.Add(PhysicsUnits.ToSolver(corner));
         return new PolygonShape(vertices, 1);
     }
 

@@ -6,7 +6,7 @@ namespace Zindle.Platform;
 /// <summary>A disc collider around the offset. A non-uniform scale makes it the larger circle (the larger axis scale applies).</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    private float _radius = 50;
+    private float _radius = 0.5f;
 
     public float Radius
     {
@@ -35,9 +35,9 @@ public sealed class CircleCollider2D : Collider2D
     {
         var radius = WorldRadius(toBody);
         if (2 * radius < MinimumExtent) return null;
-        return new CircleShape(radius / PhysicsUnits.PixelsPerMeter, 1)
+        return new CircleShape(radius, 1)
         {
-            Position = PhysicsUnits.ToMeters(Vector2.Transform(Offset, toBody)),
+            Position = PhysicsUnits.ToSolver(Vector2.Transform(Offset, toBody)),
         };
     }
 

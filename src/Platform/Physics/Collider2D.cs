@@ -13,8 +13,8 @@ namespace Zindle.Platform;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    /// <summary>Shapes thinner than this (in world units) have no area to collide with: a collider scaled to zero.</summary>
-    internal const float MinimumExtent = 1f;
+    /// <summary>Shapes thinner than this (world units, one reference pixel) have no area to collide with: a collider scaled to zero.</summary>
+    internal const float MinimumExtent = 0.01f;
 
     private static int _lastSerial;
 
@@ -82,7 +82,7 @@ public abstract class Collider2D : Behaviour
 
     internal abstract RectF WorldBounds(in Matrix3x2 placement);
 
-    /// <summary>The solver shape (metres) for a map from the collider's local space to its body's; null when too thin.</summary>
+    /// <summary>The solver shape for a map from the collider's local space to its body's; null when too thin.</summary>
     internal abstract Shape? CreateShape(in Matrix3x2 toBody);
 
     protected void ShapeChanged() => World?.OnColliderChanged(this, endContacts: false);
@@ -170,12 +170,12 @@ public abstract class Collider2D : Behaviour
     }
 
     private void PlaceOwnBody(in Matrix3x2 placement) =>
-        _ownBody!.SetTransform(PhysicsUnits.ToMeters(placement.Translation), PhysicsUnits.Angle(placement));
+        _ownBody!.SetTransform(PhysicsUnits.ToSolver(placement.Translation), PhysicsUnits.Angle(placement));
 
     /// <summary>From the collider's local space to its body's (world units): scale, offset and turn relative to the body.</summary>
     private static Matrix3x2 ShapeMap(in Matrix3x2 placement, Body body)
     {
-        var pose = PhysicsUnits.Pose(PhysicsUnits.ToPixels(body.Position), body.Rotation);
+        var pose = PhysicsUnits.Pose(PhysicsUnits.ToWorld(body.Position), body.Rotation);
         Matrix3x2.Invert(pose, out var toBody);
         return placement * toBody;
     }

@@ -8,8 +8,8 @@ using Vector2 = System.Numerics.Vector2;
 namespace Zindle.Platform;
 
 /// <summary>
-/// The world's 2D physics, on the Aether.Physics2D solver in metres (see <see cref="PhysicsUnits"/>), in world
-/// units everywhere else. Each frame runs fixed steps of <see cref="GameClock.FixedDeltaTime"/>; every step:
+/// The world's 2D physics, on the Aether.Physics2D solver, in world units (one unit is the solver's metre, see
+/// <see cref="PhysicsUnits"/>). Each frame runs fixed steps of <see cref="GameClock.FixedDeltaTime"/>; every step:
 /// bodies whose transform code moved jump there, the solver steps, moved bodies write their transforms back, and
 /// the contacts of the step are dispatched (enter, stay, exit). Triggers are detected here rather than by the
 /// solver, which pairs nothing unless a dynamic body is involved: a kinematic card dragged over a static trigger

@@ -8,7 +8,7 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// Puts an object under 2D physics: colliders on it and on its children (down to the next body) move with it.
-/// Units are world units (reference pixels): velocities in units per second, angular velocity in degrees per
+/// Units are world units: velocities in units per second, angular velocity in degrees per
 /// second. There is no gravity unless the world's <see cref="PhysicsWorld.Gravity"/> and this body's
 /// <see cref="GravityScale"/> are both set. Settings may be changed at any time; a body inactive in the
 /// hierarchy keeps its velocity for when it comes back.
@@ -75,11 +75,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
     {
-        get => Body is null ? _velocity : PhysicsUnits.ToPixels(Body.LinearVelocity);
+        get => Body is null ? _velocity : PhysicsUnits.ToWorld(Body.LinearVelocity);
         set
         {
             _velocity = value;
-            if (Body is not null) Body.LinearVelocity = PhysicsUnits.ToMeters(value);
+            if (Body is not null) Body.LinearVelocity = PhysicsUnits.ToSolver(value);
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>
     /// Moves the body to a world position during the next physics step, sweeping through what lies between
-    /// (a move of more than about 180 world units jumps instead).
+    /// (a move of more than about 1.8 world units jumps instead).
     /// </summary>
     public void MovePosition(Vector2 position) => _pendingMove = position;
 
@@ -172,12 +172,12 @@ public sealed class Rigidbody2D : Component
     internal void CreateBody(SolverWorld solver)
     {
         RememberPlacement(PhysicsUnits.Planar(Transform.LocalToWorld));
-        var body = solver.CreateBody(PhysicsUnits.ToMeters(_syncedPosition), _syncedAngle, ToSolver(_bodyType));
+        var body = solver.CreateBody(PhysicsUnits.ToSolver(_syncedPosition), _syncedAngle, ToSolver(_bodyType));
         body.Tag = this;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
         body.FixedRotation = _freezeRotation;
-        body.LinearVelocity = PhysicsUnits.ToMeters(_velocity);
+        body.LinearVelocity = PhysicsUnits.ToSolver(_velocity);
         body.AngularVelocity = _angularVelocity / Degrees;
         Body = body;
         UpdateMass();
@@ -198,7 +198,7 @@ public sealed class Rigidbody2D : Component
         var placement = PhysicsUnits.Planar(Transform.LocalToWorld);
         if (placement == _syncedPlacement || Body is null) return;
         RememberPlacement(placement);
-        Body.SetTransform(PhysicsUnits.ToMeters(_syncedPosition), _syncedAngle);
+        Body.SetTransform(PhysicsUnits.ToSolver(_syncedPosition), _syncedAngle);
         if (_bodyType != RigidbodyType2D.Static) Body.Awake = true;
     }
 
@@ -208,10 +208,10 @@ public sealed class Rigidbody2D : Component
         // Gravity leaves a resting body asleep, as the solver's own gravity would; a force from code wakes it.
         var force = _pendingForce + (Body.Awake ? gravity * (GravityScale * Body.Mass) : Vector2.Zero);
         _pendingForce = Vector2.Zero;
-        if (force != Vector2.Zero && _bodyType == RigidbodyType2D.Dynamic) Body.ApplyForce(PhysicsUnits.ToMeters(force));
+        if (force != Vector2.Zero && _bodyType == RigidbodyType2D.Dynamic) Body.ApplyForce(PhysicsUnits.ToSolver(force));
         if (_pendingMove is not { } target || _bodyType == RigidbodyType2D.Static) return;
         _pendingMove = null;
-        var goal = PhysicsUnits.ToMeters(target);
+        var goal = PhysicsUnits.ToSolver(target);
         var way = goal - Body.Position;
         if (way.LengthSquared() > PhysicsUnits.MaxSweep * PhysicsUnits.MaxSweep)
         {
@@ -233,9 +233,9 @@ public sealed class Rigidbody2D : Component
             _velocityBeforeMove = null;
         }
         if (_bodyType == RigidbodyType2D.Static || !Body.Awake) return;
-        var position = PhysicsUnits.ToPixels(Body.Position);
+        var position = PhysicsUnits.ToWorld(Body.Position);
         var turn = PhysicsUnits.WrapAngle(Body.Rotation - _syncedAngle);
-        var moved = Vector2.DistanceSquared(position, _syncedPosition) > 1e-8f;
+        var moved = Vector2.DistanceSquared(position, _syncedPosition) > PhysicsUnits.PositionNoise * PhysicsUnits.PositionNoise;
         var turned = MathF.Abs(turn) > 1e-6f;
         if (!moved && !turned) return;
         var transform = Transform;

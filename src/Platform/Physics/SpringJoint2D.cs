@@ -17,10 +17,10 @@ namespace Zindle.Platform;
 /// </summary>
 public sealed class SpringJoint2D : Behaviour
 {
-    /// <summary>Below this length (world units) the spring pulls to a point.</summary>
-    private const float PointLength = 1f;
+    /// <summary>Below this length (world units, one reference pixel) the spring pulls to a point.</summary>
+    private const float PointLength = 0.01f;
 
-    /// <summary>A resting pair this close (metres) is left asleep.</summary>
+    /// <summary>A resting pair this close (world units, half a reference pixel) is left asleep.</summary>
     private const float RestTolerance = 0.005f;
 
     private Rigidbody2D? _connectedBody;
@@ -143,8 +143,8 @@ public sealed class SpringJoint2D : Behaviour
         }
         _bodyA = other;
         _bodyB = own;
-        _localAnchorA = other.GetLocalPoint(PhysicsUnits.ToMeters(connectedAnchor));
-        _localAnchorB = own.GetLocalPoint(PhysicsUnits.ToMeters(anchor));
+        _localAnchorA = other.GetLocalPoint(PhysicsUnits.ToSolver(connectedAnchor));
+        _localAnchorB = own.GetLocalPoint(PhysicsUnits.ToSolver(anchor));
         if (_distance < PointLength)
         {
             // The solver's distance joint has no direction at zero length: soft, it jitters within its slop and
@@ -156,7 +156,7 @@ public sealed class SpringJoint2D : Behaviour
         {
             _joint = new DistanceJoint(other, own, _localAnchorA, _localAnchorB, false)
             {
-                Length = _distance / PhysicsUnits.PixelsPerMeter,
+                Length = _distance,
                 Frequency = _frequency,
                 DampingRatio = _dampingRatio,
             };

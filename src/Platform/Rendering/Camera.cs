@@ -9,7 +9,7 @@ namespace Zindle.Platform;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private float _orthographicSize = 540;
+    private float _orthographicSize = 5.4f;
     private Color _backgroundColor = new(0.19f, 0.30f, 0.47f);
     private RenderWorld? _world;
 

@@ -2,11 +2,18 @@ using System.Numerics;
 
 namespace Zindle.Platform;
 
-/// <summary>A rectangle of a texture with a pivot; one world unit is one pixel of the 1920x1080 reference layout.</summary>
+/// <summary>
+/// A rectangle of a texture with a pivot. In the world it is <see cref="PixelsPerUnit"/> pixels to a unit (a 256-pixel
+/// picture is 2.56 units at the default 100); a UI image draws its pixels as canvas pixels.
+/// </summary>
 public sealed class Sprite
 {
-    public Sprite(Texture texture, string name, RectF pixelRect, Vector2 pivot, Vector4 border = default)
+    /// <summary>Pixels per world unit unless a sheet entry sets its own ("ppu").</summary>
+    public const float DefaultPixelsPerUnit = 100;
+
+    public Sprite(Texture texture, string name, RectF pixelRect, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
+        PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : DefaultPixelsPerUnit;
         Texture = texture;
         Name = name;
         PixelRect = pixelRect;
@@ -27,6 +34,12 @@ public sealed class Sprite
     public Vector4 Border { get; }
 
     public Vector2 Size => new(PixelRect.Width, PixelRect.Height);
+
+    /// <summary>Texture pixels per world unit when a sprite renderer draws it.</summary>
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The sprite's size in world units.</summary>
+    public Vector2 WorldSize => Size / PixelsPerUnit;
 
     public override string ToString() => $"sprite \"{Name}\"";
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Zindle.Platform;
 
 /// <summary>
-/// Draws a sprite in the world, seen by the main camera: one sprite pixel is one world unit, placed by the
-/// sprite's pivot at the object's position. Higher <see cref="SortingOrder"/> draws on top; equal orders keep tree order.
+/// Draws a sprite in the world, seen by the main camera, at its <see cref="Sprite.WorldSize"/> (its pixels over its
+/// pixels per unit), placed by the sprite's pivot at the object's position. Higher <see cref="SortingOrder"/> draws
+/// on top; equal orders keep tree order.
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
@@ -30,7 +31,7 @@ public sealed class SpriteRenderer : Behaviour
         get
         {
             if (_sprite is null) return default;
-            var size = _sprite.Size;
+            var size = _sprite.WorldSize;
             var min = -_sprite.Pivot * size;
             if (_flipX) min.X = -(min.X + size.X);
             if (_flipY) min.Y = -(min.Y + size.Y);

@@ -11,7 +11,7 @@ public class ResourceStoreTests : IDisposable
         _content.WritePng("Common/Images/cat.png", 64, 32);
         _content.WritePng("Common/Images/Sprites/Coin.png", 100, 50);
         _content.Write("Common/Images/Sprites/Coin.sheet.json", """
-            {"sprites":[{"name":"green","x":0,"y":0,"w":50,"h":50},{"name":"yellow","x":50,"y":0,"w":50,"h":50,"pivot":[0.5,0]}]}
+            {"sprites":[{"name":"green","x":0,"y":0,"w":50,"h":50},{"name":"yellow","x":50,"y":0,"w":50,"h":50,"pivot":[0.5,0],"ppu":25}]}
             """);
         Directory.CreateDirectory(_outside);
         File.WriteAllText(Path.Combine(_outside, "secret.xml"), "<secret/>");
@@ -68,6 +68,8 @@ public class ResourceStoreTests : IDisposable
         Assert.Same(coins[1], store.LoadSprite("Common/Images/Sprites/Coin#yellow"));
         Assert.Same(coins[1], store.LoadSprite("Common/Images/Sprites/Coin#1"));
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0), coins[1].Pivot);
+        Assert.Equal(new System.Numerics.Vector2(0.5f), coins[0].WorldSize);
+        Assert.Equal(new System.Numerics.Vector2(2), coins[1].WorldSize);
         Assert.Null(store.TryLoadSprite("Common/Images/Sprites/Coin#7"));
         Assert.Null(store.TryLoadSprite("Common/Images/dog"));
         Assert.Contains("Common/Images/dog", Assert.Throws<ResourceNotFoundException>(() => store.LoadSprite("Common/Images/dog")).Message);

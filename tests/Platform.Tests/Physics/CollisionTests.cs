@@ -19,30 +19,30 @@ public class CollisionTests
     public void Solid_colliders_collide_when_a_dynamic_body_is_involved(RigidbodyType2D mover, RigidbodyType2D? target, bool collide)
     {
         using var scene = new PhysicsScene();
-        var moving = scene.Circle("Mover", new Vector2(0, 0), 50, mover);
-        moving.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(300, 0);
-        scene.Box("Target", new Vector2(400, 0), new Vector2(100, 300), target);
+        var moving = scene.Circle("Mover", new Vector2(0, 0), 0.5f, mover);
+        moving.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(3, 0);
+        scene.Box("Target", new Vector2(4, 0), new Vector2(1, 3), target);
 
         scene.RunSeconds(2);
 
         Assert.Equal(collide ? ["hit Target", "touch Target"] : [], scene.HeardBy("Mover"));
         Assert.Equal(collide ? ["hit Mover", "touch Mover"] : [], scene.HeardBy("Target"));
         var x = PhysicsScene.Position(moving.GameObject).X;
-        if (collide && target != RigidbodyType2D.Dynamic) Assert.InRange(x, 290, 302);
-        if (!collide) Assert.InRange(x, 590, 610);
+        if (collide && target != RigidbodyType2D.Dynamic) Assert.InRange(x, 2.9f, 3.02f);
+        if (!collide) Assert.InRange(x, 5.9f, 6.1f);
     }
 
     [Fact]
     public void A_collision_names_both_sides_and_ends_when_they_part()
     {
         using var scene = new PhysicsScene();
-        var a = scene.Circle("A", new Vector2(-200, 0), 50, RigidbodyType2D.Dynamic);
-        var b = scene.Circle("B", new Vector2(200, 0), 50, RigidbodyType2D.Dynamic);
-        a.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(200, 0);
-        b.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-200, 0);
+        var a = scene.Circle("A", new Vector2(-2, 0), 0.5f, RigidbodyType2D.Dynamic);
+        var b = scene.Circle("B", new Vector2(2, 0), 0.5f, RigidbodyType2D.Dynamic);
+        a.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(2, 0);
+        b.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-2, 0);
 
         scene.RunSeconds(1.5f);
-        b.Transform.Position = new Vector3(800, 0, 0);
+        b.Transform.Position = new Vector3(8, 0, 0);
         scene.RunSeconds(0.1f);
 
         Assert.Equal(["hit B", "touch B", "part B"], scene.HeardBy("A"));
@@ -58,15 +58,15 @@ public class CollisionTests
     public void A_falling_body_comes_to_rest_on_a_static_floor()
     {
         using var scene = new PhysicsScene();
-        scene.Physics.Gravity = new Vector2(0, -980);
-        var crate = scene.Box("Crate", new Vector2(0, 300), new Vector2(100, 100), RigidbodyType2D.Dynamic);
+        scene.Physics.Gravity = new Vector2(0, -9.8f);
+        var crate = scene.Box("Crate", new Vector2(0, 3), new Vector2(1, 1), RigidbodyType2D.Dynamic);
         crate.GetComponent<Rigidbody2D>()!.GravityScale = 1;
-        scene.Box("Floor", new Vector2(0, 0), new Vector2(1000, 100));
+        scene.Box("Floor", new Vector2(0, 0), new Vector2(10, 1));
 
         scene.RunSeconds(3);
 
         Assert.Equal(["hit Floor", "touch Floor"], scene.HeardBy("Crate"));
-        Assert.InRange(PhysicsScene.Position(crate.GameObject).Y, 97, 102);
+        Assert.InRange(PhysicsScene.Position(crate.GameObject).Y, 0.97f, 1.02f);
         Assert.False(scene.Physics.AnyAwake);
     }
 }

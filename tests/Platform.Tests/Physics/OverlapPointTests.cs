@@ -6,20 +6,24 @@ public class OverlapPointTests
 {
     public static TheoryData<string, Func<PhysicsScene, Collider2D>, Vector2, bool> Shapes => new()
     {
-        { "box inside", s => s.Box("Piece", new Vector2(100, 100), new Vector2(50, 30)), new Vector2(120, 110), true },
-        { "box beside", s => s.Box("Piece", new Vector2(100, 100), new Vector2(50, 30)), new Vector2(130, 100), false },
-        { "box offset", s => Offset(s.Box("Piece", new Vector2(100, 100), new Vector2(50, 30)), new Vector2(100, 0)), new Vector2(210, 100), true },
-        { "circle inside", s => s.Circle("Piece", new Vector2(300, 300), 40), new Vector2(330, 300), true },
-        { "circle corner", s => s.Circle("Piece", new Vector2(300, 300), 40), new Vector2(330, 330), false },
-        { "turned box along", s => Turned(s.Box("Piece", Vector2.Zero, new Vector2(100, 20)), 45), new Vector2(30, 30), true },
-        { "turned box across", s => Turned(s.Box("Piece", Vector2.Zero, new Vector2(100, 20)), 45), new Vector2(30, -30), false },
-        { "stretched box", s => Scaled(s.Box("Piece", Vector2.Zero, new Vector2(10, 10)), 5, 1), new Vector2(20, 0), true },
-        { "stretched box across", s => Scaled(s.Box("Piece", Vector2.Zero, new Vector2(10, 10)), 5, 1), new Vector2(0, 20), false },
-        { "stretched circle takes the larger axis", s => Scaled(s.Circle("Piece", Vector2.Zero, 10), 2, 1), new Vector2(0, 15), true },
-        { "box under a turned parent", s => UnderTurnedParent(s), new Vector2(500, 560), true },
-        { "inactive object", s => Deactivated(s.Box("Piece", Vector2.Zero, new Vector2(50, 50))), Vector2.Zero, false },
-        { "disabled collider", s => Disabled(s.Box("Piece", Vector2.Zero, new Vector2(50, 50))), Vector2.Zero, false },
-        { "destroyed object", s => Destroyed(s.Box("Piece", Vector2.Zero, new Vector2(50, 50))), Vector2.Zero, false },
+        { "box inside", s => s.Box("Piece", new Vector2(1, 1), new Vector2(0.5f, 0.3f)), new Vector2(1.2f, 1.1f), true },
+        { "box beside", s => s.Box("Piece", new Vector2(1, 1), new Vector2(0.5f, 0.3f)), new Vector2(1.3f, 1), false },
+        { "box offset", s => Offset(s.Box("Piece", new Vector2(1, 1), new Vector2(0.5f, 0.3f)), new Vector2(1, 0)), new Vector2(2.1f, 1), true },
+        { "circle inside", s => s.Circle("Piece", new Vector2(3, 3), 0.4f), new Vector2(3.3f, 3), true },
+        { "circle corner", s => s.Circle("Piece", new Vector2(3, 3), 0.4f), new Vector2(3.3f, 3.3f), false },
+        { "turned box along", s => Turned(s.Box("Piece", Vector2.Zero, new Vector2(1, 0.2f)), 45), new Vector2(0.3f, 0.3f), true },
+        { "turned box across", s => Turned(s.Box("Piece", Vector2.Zero, new Vector2(1, 0.2f)), 45), new Vector2(0.3f, -0.3f), false },
+        { "stretched box", s => Scaled(s.Box("Piece", Vector2.Zero, new Vector2(0.1f, 0.1f)), 5, 1), new Vector2(0.2f, 0), true },
+        { "stretched box across", s => Scaled(s.Box("Piece", Vector2.Zero, new Vector2(0.1f, 0.1f)), 5, 1), new Vector2(0, 0.2f), false },
+        { "stretched circle takes the larger axis", s => Scaled(s.Circle("Piece", Vector2.Zero, 0.1f), 2, 1), new Vector2(0, 0.15f), true },
+        { "default box is a unit square", s => Plain<BoxCollider2D>(s), new Vector2(0.45f, -0.45f), true },
+        { "default box ends half a unit out", s => Plain<BoxCollider2D>(s), new Vector2(0.55f, 0), false },
+        { "default circle is a unit across", s => Plain<CircleCollider2D>(s), new Vector2(0, 0.45f), true },
+        { "default circle ends half a unit out", s => Plain<CircleCollider2D>(s), new Vector2(0, 0.55f), false },
+        { "box under a turned parent", s => UnderTurnedParent(s), new Vector2(5, 5.6f), true },
+        { "inactive object", s => Deactivated(s.Box("Piece", Vector2.Zero, new Vector2(0.5f, 0.5f))), Vector2.Zero, false },
+        { "disabled collider", s => Disabled(s.Box("Piece", Vector2.Zero, new Vector2(0.5f, 0.5f))), Vector2.Zero, false },
+        { "destroyed object", s => Destroyed(s.Box("Piece", Vector2.Zero, new Vector2(0.5f, 0.5f))), Vector2.Zero, false },
     };
 
     [Theory]
@@ -40,8 +44,8 @@ public class OverlapPointTests
     public void The_nearest_collider_wins_and_among_equals_the_newest()
     {
         using var scene = new PhysicsScene();
-        var place = scene.Box("Place", Vector2.Zero, new Vector2(200, 200), trigger: true);
-        var card = scene.Box("Card", Vector2.Zero, new Vector2(100, 100), RigidbodyType2D.Dynamic);
+        var place = scene.Box("Place", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        var card = scene.Box("Card", Vector2.Zero, new Vector2(1, 1), RigidbodyType2D.Dynamic);
         Assert.Same(card, scene.Physics.OverlapPoint(Vector2.Zero));
 
         card.Transform.LocalPosition = new Vector3(0, 0, 1);
@@ -49,21 +53,21 @@ public class OverlapPointTests
 
         place.Transform.LocalPosition = new Vector3(0, 0, 2);
         Assert.Same(card, scene.Physics.OverlapPoint(Vector2.Zero));
-        Assert.Same(place, scene.Physics.OverlapPoint(new Vector2(90, 90)));
+        Assert.Same(place, scene.Physics.OverlapPoint(new Vector2(0.9f, 0.9f)));
     }
 
     [Fact]
     public void Bounds_enclose_a_turned_box()
     {
         using var scene = new PhysicsScene();
-        var box = Turned(scene.Box("Piece", new Vector2(100, 0), new Vector2(100, 20)), 90);
+        var box = Turned(scene.Box("Piece", new Vector2(1, 0), new Vector2(1, 0.2f)), 90);
 
         var bounds = box.Bounds;
 
-        Assert.Equal(90, bounds.X, tolerance: 0.01);
-        Assert.Equal(-50, bounds.Y, tolerance: 0.01);
-        Assert.Equal(20, bounds.Width, tolerance: 0.01);
-        Assert.Equal(100, bounds.Height, tolerance: 0.01);
+        Assert.Equal(0.9, bounds.X, tolerance: 1e-4);
+        Assert.Equal(-0.5, bounds.Y, tolerance: 1e-4);
+        Assert.Equal(0.2, bounds.Width, tolerance: 1e-4);
+        Assert.Equal(1, bounds.Height, tolerance: 1e-4);
     }
 
     private static Collider2D Offset(BoxCollider2D box, Vector2 offset)
@@ -84,12 +88,14 @@ public class OverlapPointTests
         return collider;
     }
 
+    private static Collider2D Plain<T>(PhysicsScene scene) where T : Collider2D, new() => scene.Add("Piece", Vector2.Zero).AddComponent<T>();
+
     private static Collider2D UnderTurnedParent(PhysicsScene scene)
     {
-        var parent = scene.Add("Parent", new Vector2(500, 500));
+        var parent = scene.Add("Parent", new Vector2(5, 5));
         parent.Transform.LocalAngle = 90;
-        var piece = scene.Box("Piece", Vector2.Zero, new Vector2(20, 100), parent: parent.Transform);
-        piece.Transform.LocalPosition = new Vector3(60, 0, 0);
+        var piece = scene.Box("Piece", Vector2.Zero, new Vector2(0.2f, 1), parent: parent.Transform);
+        piece.Transform.LocalPosition = new Vector3(0.6f, 0, 0);
         return piece;
     }
 

@@ -4,12 +4,12 @@ namespace Zindle.Platform.Tests.Physics;
 
 public class SpringJointTests
 {
-    private static readonly Vector2 Slot = new(400, 300);
+    private static readonly Vector2 Slot = new(4, 3);
 
     /// <summary>A card resting in its slot on a spring to a world point, as a card template holds it.</summary>
     private static (GameObject Card, Rigidbody2D Body) Card(PhysicsScene scene, float frequency, float damping)
     {
-        var card = scene.Box("Card", Slot, new Vector2(150, 200), RigidbodyType2D.Dynamic).GameObject;
+        var card = scene.Box("Card", Slot, new Vector2(1.5f, 2), RigidbodyType2D.Dynamic).GameObject;
         var spring = card.AddComponent<SpringJoint2D>();
         spring.AutoConfigureConnectedAnchor = true;
         spring.Frequency = frequency;
@@ -33,7 +33,7 @@ public class SpringJointTests
     {
         using var scene = new PhysicsScene();
         var (card, body) = Card(scene, frequency, damping);
-        var releasedAt = new Vector2(1700, 1000);
+        var releasedAt = new Vector2(17, 10);
 
         if (kinematicDrag) body.IsKinematic = true;
         scene.Drag(card, releasedAt, seconds: 0.5f);
@@ -50,12 +50,12 @@ public class SpringJointTests
             seconds += scene.Host.FrameTime;
             var offset = PhysicsScene.Position(card) - Slot;
             overshoot = MathF.Max(overshoot, Vector2.Dot(offset, back));
-            if (float.IsNaN(arrived) && offset.Length() <= 10) arrived = seconds;
+            if (float.IsNaN(arrived) && offset.Length() <= 0.1f) arrived = seconds;
         }
 
         Assert.InRange(arrived, 0, 0.6f);
-        Assert.InRange(overshoot, 0, 5);
-        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), Slot), 0, 0.5f);
+        Assert.InRange(overshoot, 0, 0.05f);
+        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), Slot), 0, 0.005f);
         Assert.False(scene.Physics.AnyAwake);
     }
 
@@ -64,15 +64,15 @@ public class SpringJointTests
     {
         using var scene = new PhysicsScene();
         var (card, _) = Card(scene, 3, 1);
-        var copySlot = new Vector2(900, 300);
+        var copySlot = new Vector2(9, 3);
         var copy = GameObject.Instantiate(card, new Vector3(copySlot, 0), Quaternion.Identity);
         scene.RunSeconds(0.1f);
 
-        copy.Transform.Position = new Vector3(900, 800, 0);
+        copy.Transform.Position = new Vector3(9, 8, 0);
         scene.RunSeconds(1.5f);
 
-        Assert.InRange(Vector2.Distance(PhysicsScene.Position(copy), copySlot), 0, 1);
-        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), Slot), 0, 1);
+        Assert.InRange(Vector2.Distance(PhysicsScene.Position(copy), copySlot), 0, 0.01f);
+        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), Slot), 0, 0.01f);
     }
 
     [Fact]
@@ -81,27 +81,28 @@ public class SpringJointTests
         using var scene = new PhysicsScene();
         var holder = scene.Add("Holder", Slot);
         var holderBody = scene.Body(holder, RigidbodyType2D.Kinematic);
-        var card = scene.Box("Card", Slot, new Vector2(150, 200), RigidbodyType2D.Dynamic, parent: holder.Transform).GameObject;
+        var card = scene.Box("Card", Slot, new Vector2(1.5f, 2), RigidbodyType2D.Dynamic, parent: holder.Transform).GameObject;
         var spring = card.AddComponent<SpringJoint2D>();
         spring.ConnectedBody = holderBody;
         spring.Frequency = 3;
         spring.DampingRatio = 1;
         scene.RunSeconds(0.1f);
 
-        holder.Transform.Position = new Vector3(1200, 500, 0);
+        holder.Transform.Position = new Vector3(12, 5, 0);
         scene.RunSeconds(0.1f);
-        Assert.Equal(new Vector2(1200, 500), PhysicsScene.Position(card));
+        Assert.Equal(new Vector2(12, 5), PhysicsScene.Position(card));
 
-        card.Transform.Position = new Vector3(600, 900, 0);
+        card.Transform.Position = new Vector3(6, 9, 0);
         scene.RunSeconds(1.5f);
-        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), new Vector2(1200, 500)), 0, 1);
+        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), new Vector2(12, 5)), 0, 0.01f);
     }
 
     public static TheoryData<float, Vector2> RigidLinks => new()
     {
         // rest distance, velocity given to the hanging body
-        { 0, new Vector2(800, 300) },
-        { 200, new Vector2(0, 600) },
+        { 0, new Vector2(8, 3) },
+        { 2, new Vector2(0, 6) },
+        { 0.5f, new Vector2(0, 6) },
     };
 
     [Theory]
@@ -109,8 +110,8 @@ public class SpringJointTests
     public void Frequency_zero_holds_the_distance_rigidly(float distance, Vector2 push)
     {
         using var scene = new PhysicsScene();
-        var anchor = new Vector2(500, 500);
-        var weight = scene.Circle("Weight", anchor + new Vector2(distance, 0), 20, RigidbodyType2D.Dynamic);
+        var anchor = new Vector2(5, 5);
+        var weight = scene.Circle("Weight", anchor + new Vector2(distance, 0), 0.2f, RigidbodyType2D.Dynamic);
         var spring = weight.GameObject.AddComponent<SpringJoint2D>();
         spring.ConnectedAnchor = anchor;
         spring.Distance = distance;
@@ -121,7 +122,7 @@ public class SpringJointTests
         for (var i = 0; i < 60; i++)
         {
             scene.Host.Step();
-            Assert.InRange(Vector2.Distance(PhysicsScene.Position(weight.GameObject), anchor), distance - 2, distance + 2);
+            Assert.InRange(Vector2.Distance(PhysicsScene.Position(weight.GameObject), anchor), distance - 0.02f, distance + 0.02f);
         }
     }
 
@@ -133,29 +134,29 @@ public class SpringJointTests
         var spring = card.GetComponent<SpringJoint2D>()!;
 
         spring.Enabled = false;
-        card.Transform.Position = new Vector3(1000, 300, 0);
+        card.Transform.Position = new Vector3(10, 3, 0);
         scene.RunSeconds(1);
-        Assert.Equal(new Vector2(1000, 300), PhysicsScene.Position(card));
+        Assert.Equal(new Vector2(10, 3), PhysicsScene.Position(card));
 
         spring.Enabled = true;
         scene.RunSeconds(1);
-        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), Slot), 0, 1);
+        Assert.InRange(Vector2.Distance(PhysicsScene.Position(card), Slot), 0, 0.01f);
     }
 
     [Fact]
     public void A_spring_of_some_length_keeps_the_body_at_that_distance()
     {
         using var scene = new PhysicsScene();
-        var anchor = new Vector2(500, 500);
-        var weight = scene.Circle("Weight", anchor + new Vector2(600, 0), 20, RigidbodyType2D.Dynamic);
+        var anchor = new Vector2(5, 5);
+        var weight = scene.Circle("Weight", anchor + new Vector2(6, 0), 0.2f, RigidbodyType2D.Dynamic);
         var spring = weight.GameObject.AddComponent<SpringJoint2D>();
         spring.ConnectedAnchor = anchor;
-        spring.Distance = 300;
+        spring.Distance = 3;
         spring.Frequency = 2;
         spring.DampingRatio = 1;
 
         scene.RunSeconds(2);
 
-        Assert.Equal(300, Vector2.Distance(PhysicsScene.Position(weight.GameObject), anchor), tolerance: 2);
+        Assert.Equal(3, Vector2.Distance(PhysicsScene.Position(weight.GameObject), anchor), tolerance: 0.02);
     }
 }

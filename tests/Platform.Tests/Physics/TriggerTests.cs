@@ -26,10 +26,10 @@ public class TriggerTests
         RigidbodyType2D? moverBody, bool moverTrigger, RigidbodyType2D? areaBody, bool areaTrigger, bool meet)
     {
         using var scene = new PhysicsScene();
-        var mover = scene.Box("Mover", new Vector2(0, 0), new Vector2(50, 50), moverBody, moverTrigger);
-        scene.Box("Area", new Vector2(300, 0), new Vector2(100, 100), areaBody, areaTrigger);
+        var mover = scene.Box("Mover", new Vector2(0, 0), new Vector2(0.5f, 0.5f), moverBody, moverTrigger);
+        scene.Box("Area", new Vector2(3, 0), new Vector2(1, 1), areaBody, areaTrigger);
 
-        scene.Drag(mover.GameObject, new Vector2(600, 0), seconds: 2);
+        scene.Drag(mover.GameObject, new Vector2(6, 0), seconds: 2);
         scene.RunSeconds(0.1f);
 
         Assert.Equal(meet ? PassedThrough : [], scene.HeardBy("Mover"));
@@ -40,15 +40,15 @@ public class TriggerTests
     public void A_body_drifting_by_velocity_passes_through_a_static_area()
     {
         using var scene = new PhysicsScene();
-        var mover = scene.Box("Mover", new Vector2(0, 0), new Vector2(50, 50), RigidbodyType2D.Dynamic);
-        mover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(300, 0);
-        scene.Box("Area", new Vector2(300, 0), new Vector2(100, 100), trigger: true);
+        var mover = scene.Box("Mover", new Vector2(0, 0), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        mover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(3, 0);
+        scene.Box("Area", new Vector2(3, 0), new Vector2(1, 1), trigger: true);
 
         scene.RunSeconds(1.0f);
         Assert.Equal(["enter Area", "stay Area"], scene.HeardBy("Mover"));
         scene.RunSeconds(1.0f);
         Assert.Equal(PassedThrough, scene.HeardBy("Mover"));
-        Assert.Equal(600, PhysicsScene.Position(mover.GameObject).X, tolerance: 7);
+        Assert.Equal(6, PhysicsScene.Position(mover.GameObject).X, tolerance: 0.07);
     }
 
     public static TheoryData<string, Action<Collider2D>, bool> Leaving => new()
@@ -68,8 +68,8 @@ public class TriggerTests
     {
         using var scene = new PhysicsScene();
         var holder = scene.Add("Holder", Vector2.Zero);
-        var mover = scene.Box("Mover", new Vector2(300, 0), new Vector2(50, 50), RigidbodyType2D.Kinematic, trigger: true, parent: holder.Transform);
-        scene.Box("Area", new Vector2(300, 0), new Vector2(100, 100));
+        var mover = scene.Box("Mover", new Vector2(3, 0), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic, trigger: true, parent: holder.Transform);
+        scene.Box("Area", new Vector2(3, 0), new Vector2(1, 1));
         scene.RunSeconds(0.1f);
         Assert.Equal(["enter Mover", "stay Mover"], scene.HeardBy("Area"));
 
@@ -84,8 +84,8 @@ public class TriggerTests
     public void A_collider_enabled_again_enters_again()
     {
         using var scene = new PhysicsScene();
-        var mover = scene.Box("Mover", new Vector2(300, 0), new Vector2(50, 50), RigidbodyType2D.Kinematic);
-        scene.Box("Area", new Vector2(300, 0), new Vector2(100, 100), trigger: true);
+        var mover = scene.Box("Mover", new Vector2(3, 0), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
+        scene.Box("Area", new Vector2(3, 0), new Vector2(1, 1), trigger: true);
         scene.RunSeconds(0.1f);
         mover.Enabled = false;
         scene.RunSeconds(0.1f);
@@ -102,10 +102,10 @@ public class TriggerTests
         var card = scene.Add("Card", Vector2.Zero);
         scene.Body(card, RigidbodyType2D.Kinematic);
         scene.Listen(card);
-        scene.Box("Picture", new Vector2(20, 0), new Vector2(50, 50), parent: card.Transform);
-        scene.Box("Area", new Vector2(300, 0), new Vector2(100, 100), trigger: true);
+        scene.Box("Picture", new Vector2(0.2f, 0), new Vector2(0.5f, 0.5f), parent: card.Transform);
+        scene.Box("Area", new Vector2(3, 0), new Vector2(1, 1), trigger: true);
 
-        scene.Drag(card, new Vector2(280, 0), seconds: 0.5f);
+        scene.Drag(card, new Vector2(2.8f, 0), seconds: 0.5f);
 
         Assert.Equal(["enter Area", "stay Area"], scene.HeardBy("Card"));
         Assert.Equal(["enter Area", "stay Area"], scene.HeardBy("Picture"));
@@ -116,9 +116,9 @@ public class TriggerTests
     public void A_failing_callback_is_reported_and_the_others_still_hear_the_contact()
     {
         using var scene = new PhysicsScene();
-        var mover = scene.Box("Mover", new Vector2(300, 0), new Vector2(50, 50), RigidbodyType2D.Kinematic);
+        var mover = scene.Box("Mover", new Vector2(3, 0), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
         mover.GameObject.AddComponent<ThrowsOnEnter>();
-        scene.Box("Area", new Vector2(300, 0), new Vector2(100, 100), trigger: true);
+        scene.Box("Area", new Vector2(3, 0), new Vector2(1, 1), trigger: true);
 
         scene.RunSeconds(0.1f);
 

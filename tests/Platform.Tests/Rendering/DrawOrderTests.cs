@@ -8,7 +8,7 @@ public sealed class DrawOrderTests
     public void World_sprites_draw_by_sorting_order_then_tree_order()
     {
         var world = new TestWorld();
-        world.Camera(new Vector3(960, 540, -10));
+        world.Camera(new Vector3(9.6f, 5.4f, -10));
         var sprite = TestWorld.Sprite(10, 10);
         foreach (var (name, order) in new[] { ("A", 2), ("B", 0), ("C", 2), ("D", -1) })
         {
@@ -27,7 +27,7 @@ public sealed class DrawOrderTests
     public void Canvases_draw_over_the_world_by_sort_order_then_load_order()
     {
         var world = new TestWorld();
-        world.Camera(new Vector3(960, 540, -10));
+        world.Camera(new Vector3(9.6f, 5.4f, -10));
         var late = world.Canvas("Late", sortOrder: 5);
         world.Image(late.GameObject, "OnLate", Vector2.Zero, new Vector2(10, 10));
         var first = world.Canvas("First");
@@ -61,7 +61,7 @@ public sealed class DrawOrderTests
     public void Switched_off_and_inactive_things_are_not_drawn()
     {
         var world = new TestWorld();
-        world.Camera(new Vector3(960, 540, -10));
+        world.Camera(new Vector3(9.6f, 5.4f, -10));
         var canvas = world.Canvas();
         world.Image(canvas.GameObject, "Off", Vector2.Zero, new Vector2(10, 10)).Enabled = false;
         var hidden = world.Image(canvas.GameObject, "Hidden", Vector2.Zero, new Vector2(10, 10));

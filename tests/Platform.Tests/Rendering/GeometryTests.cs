@@ -8,11 +8,13 @@ public sealed class GeometryTests
     private static TestWorld WorldWithCamera()
     {
         var world = new TestWorld();
-        world.Camera(new Vector3(960, 540, -10));
+        // The default view: 1080 pixels show 10.8 units, so one unit is 100 screen pixels.
+        world.Camera(new Vector3(9.6f, 5.4f, -10));
         return world;
     }
 
-    // Pivot, flips → expected local corners (lower left, upper right) of a 40x20 sprite, and the texture column shown at the lower left.
+    // Pivot, flips → expected screen offsets of the corners (lower left, upper right) of a 40x20-pixel sprite (0.4 x 0.2
+    // units) from its object, and the texture column shown at the lower left.
     public static TheoryData<Vector2, bool, bool, Vector2, Vector2, float> Sprites => new()
     {
         { new(0.5f, 0.5f), false, false, new(-20, -10), new(20, 10), 0 },
@@ -31,7 +33,7 @@ public sealed class GeometryTests
         renderer.Sprite = TestWorld.Sprite(40, 20, pivot);
         renderer.FlipX = flipX;
         renderer.FlipY = flipY;
-        renderer.Transform.LocalPosition = new Vector3(960, 540, 0);
+        renderer.Transform.LocalPosition = new Vector3(9.6f, 5.4f, 0);
 
         var item = world.Draw().Items.Single();
         CanvasTests.AssertNear(new Vector2(960, 540) + lowerLeft, item.Quad.BottomLeft);
@@ -44,16 +46,17 @@ public sealed class GeometryTests
     {
         var world = WorldWithCamera();
         var parent = world.Root("Parent");
-        parent.Transform.LocalPosition = new Vector3(1000, 500, 0);
+        parent.Transform.LocalPosition = new Vector3(10, 5, 0);
         parent.Transform.LocalAngle = 90;
         parent.Transform.LocalScale = new Vector3(2, 2, 1);
         var child = world.Child(parent, "Child");
-        child.Transform.LocalPosition = new Vector3(10, 0, 0);
+        child.Transform.LocalPosition = new Vector3(0.1f, 0, 0);
         var renderer = child.AddComponent<SpriteRenderer>();
         renderer.Sprite = TestWorld.Sprite(20, 10, new Vector2(0, 0));
 
         var quad = world.Draw().Items.Single().Quad;
-        // The child sits 20 units above the parent (10 along the turned, doubled x axis); its width now runs up the screen.
+        // The parent is at screen (1000, 500); the child sits 0.2 units (20 pixels) above it (0.1 along the turned,
+        // doubled x axis); its 0.2-unit width, doubled, now runs 40 pixels up the screen.
         CanvasTests.AssertNear(new Vector2(1000, 520), quad.BottomLeft);
         CanvasTests.AssertNear(new Vector2(1000, 560), quad.BottomRight);
         CanvasTests.AssertNear(new Vector2(980, 560), quad.TopRight);

@@ -30,7 +30,7 @@ internal sealed class TestWorld
         return go;
     }
 
-    public Camera Camera(Vector3 position, float orthographicSize = 540)
+    public Camera Camera(Vector3 position, float orthographicSize = 5.4f)
     {
         var camera = Root("Camera").AddComponent<Camera>();
         camera.Transform.LocalPosition = position;
@@ -76,6 +76,6 @@ internal sealed class TestWorld
     public string[] DrawnNames() => Draw().Items.Select(i => i.Source.GameObject.Name).ToArray();
 
     /// <summary>A sprite of a picture that exists only in name (nothing is read until a window draws it).</summary>
-    public static Sprite Sprite(int width, int height, Vector2? pivot = null, Vector4 border = default) =>
-        new(new Texture("none.png", width, height), "test", new RectF(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), border);
+    public static Sprite Sprite(int width, int height, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = 100) =>
+        new(new Texture("none.png", width, height), "test", new RectF(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), border, pixelsPerUnit);
 }
