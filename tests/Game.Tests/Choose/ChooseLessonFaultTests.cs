@@ -4,12 +4,12 @@ using Zindle.Platform;
 namespace ZindleEnglish.Tests.Choose;
 
 /// <summary>
-/// A lesson with faults the scene must get through (Fixtures/Choose/NoGrade): a card whose picture names nothing
-/// and grade characters that name nothing. Two questions of all three cards.
+/// A lesson with faults the scene must get through (Fixtures/Choose/Faulty): a card whose picture names nothing,
+/// grade characters that name nothing and no repeat interval. Two questions of all three cards.
 /// </summary>
 public class ChooseLessonFaultTests
 {
-    private static ChooseScene Open() => ChooseScene.Open(contentRoot: ChooseScene.ContentWith("NoGrade"));
+    private static ChooseScene Open() => ChooseScene.Open(contentRoot: ChooseScene.ContentWith("Faulty"));
 
     [Fact]
     public void A_card_without_a_picture_shows_the_placeholder_and_can_still_be_chosen()
@@ -41,5 +41,16 @@ public class ChooseLessonFaultTests
         Assert.Equal(["PositiveFeedback", "NegativeFeedback"], ChooseScene.Find("FeedbackGroup").Transform.Children.Select(c => c.GameObject.Name));
         Assert.Empty(scene.PlayedOn("SoundEffectScore"));
         Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void Without_a_repeat_interval_each_question_is_asked_once()
+    {
+        var scene = Open();
+
+        scene.Host.RunSeconds(20);
+
+        Assert.Single(scene.PlayedOn("Narrator"));
+        Assert.False(AppManager.Narrator!.Repeat);
     }
 }

@@ -17,6 +17,7 @@ public class ChoosePlayTests
         scene.Play(answers);
 
         Assert.False(scene.Truck.ActiveSelf);
+        Assert.Null(scene.Host.Audio.NowPlaying("SoundEffect"));
         var grade = Assert.Single(ChooseScene.Find("FeedbackGroup").Transform.Children, c => c.GameObject.Name == character);
         Assert.True(grade.GameObject.GetComponent<Animator>()!.IsPlaying);
         var coins = scene.Controller.stars.Select(s => s!.GetComponent<Image>()!.Sprite!.Name);
@@ -35,6 +36,9 @@ public class ChoosePlayTests
         var scene = ChooseScene.Open();
 
         scene.Answer(right: false);
+        Assert.Equal(
+            [("kamyonet-giris-uzun", false), ("kamyonet-stop-loop-duz", true), ("kamyonet-cikis", true)],
+            scene.PlayedOn("SoundEffect").Select(p => (Path.GetFileName(p.Clip), p.Loop)));
         Assert.Equal("coin-red", scene.Controller.stars[0]!.GetComponent<Image>()!.Sprite!.Name);
         Assert.EndsWith("not-quite", scene.PlayedOn("Narrator").Last().Clip);
         Assert.Equal("FeedbackShow", ChooseScene.Find("NegativeFeedback").GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
