@@ -50,4 +50,18 @@ public class ChoosePlayTests
         Assert.Same(scene.Question.Answer, riding.Card);
         Assert.Same(scene.Question.Answer.SpriteInst, riding.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Sprite);
     }
+
+    [Fact]
+    public void An_answer_before_the_star_row_has_grown_marks_only_its_own_star()
+    {
+        var scene = ChooseScene.Open();
+        var card = scene.CardInSlot(scene.SlotOf(rightCard: true));
+
+        card.Transform.Position = scene.Target.Transform.Position;
+        scene.Host.RunSeconds(1);
+
+        Assert.True(scene.Question.Right);
+        var stars = scene.Controller.stars.Select(s => s!.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(["coin-gold", "star-grey", "star-grey", "star-grey", "star-grey"], stars);
+    }
 }
