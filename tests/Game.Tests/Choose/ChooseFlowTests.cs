@@ -3,7 +3,10 @@ using Zindle.Platform;
 
 namespace ZindleEnglish.Tests.Choose;
 
-/// <summary>The narrator, the truck's leave event and leaving the game, in the real scene.</summary>
+/// <summary>
+/// The narrator, the truck's leave event and leaving the game, in the real scene. Home opens a stand-in menu
+/// (Fixtures/Choose/MenuStandIn) until the real menu scene is in the store; the real one sorts first then.
+/// </summary>
 public class ChooseFlowTests
 {
     private static List<PlayedClip> Prompts(ChooseScene scene) =>
@@ -87,10 +90,11 @@ public class ChooseFlowTests
         scene.Host.RunSeconds(3 * scene.Game.AudioRepeatInterval);
 
         Assert.Equal("Common/00MainMenu/menuclick", scene.PlayedOn("SoundEffect3").Last().Clip);
-        Assert.Equal([AppManager.MAIN_MENU_SCENE_NAME], scene.Host.Engine.Scenes.Loaded.Where(s => s.IsValid).Select(s => s.Name));
-        foreach (var name in new[] { "ChooseGameController", "Truck", "CardWithSpring0", "Narrator", "Star" })
+        Assert.True(SceneManager.GetSceneByName(AppManager.MAIN_MENU_SCENE_NAME) is { IsLoaded: true }, "the menu is not open");
+        Assert.Null(SceneManager.GetSceneByName(ChooseScene.SCENE));
+        foreach (var name in new[] { "ChooseGameController", "Truck", "CardWithSpring0", "CardWithSpring0child", "Star", "GameObjectGroup" })
             Assert.Null(GameObject.FindIncludingInactive(name));
-        Assert.DoesNotContain(scene.Host.Audio.Played, p => p.StartTime > left);
+        Assert.DoesNotContain(scene.Host.Audio.Played, p => p.StartTime > left && (p.Source == "Narrator" || p.Source == "SoundEffect"));
         Assert.Empty(scene.Errors);
     }
 }
