@@ -24,6 +24,9 @@ public abstract class GameFrameController : Behaviour
     public GameObject?[] stars = [];
     public Sprite[] starsAtlas = [];
 
+    /// <summary>The first star's picture before any answer: a copy made after the first answer must not copy its coin.</summary>
+    private Sprite? _unansweredStar;
+
     /// <summary>The object found by exact name, or an error naming it.</summary>
     protected static GameObject Require(string name) =>
         GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
@@ -57,6 +60,7 @@ public abstract class GameFrameController : Behaviour
         if (starsAtlas.Length < 3) throw new InvalidDataException($"{COIN_SHEET} needs at least three sprites");
         stars = new GameObject?[Math.Max(questionCount, 1)];
         stars[0] = Require("Star");
+        _unansweredStar = stars[0]!.GetComponent<Image>()?.Sprite;
         for (var i = 1; i < questionCount; i++) StartCoroutine(BlockWait(i));
     }
 
@@ -68,6 +72,7 @@ public abstract class GameFrameController : Behaviour
         copy.Transform.Position = first.Transform.Position + new Vector3(i * STAR_SPACING * AppManager.HeightRatio, 0, 0);
         copy.Transform.LocalRotation = Quaternion.Identity;
         copy.Name = first.Name;
+        if (copy.GetComponent<Image>() is { } image) image.Sprite = _unansweredStar;
         stars[i] = copy;
         copy.GetComponent<Animator>()?.Play("StarGrow");
     }
