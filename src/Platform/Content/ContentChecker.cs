@@ -53,7 +53,7 @@ public sealed class ContentChecker(string contentRoot)
             }
             foreach (var file in Files(store, "*.controller.json"))
             {
-                try { AnimatorController.Parse(File.ReadAllText(file), store.RelativeName(file)); }
+                try { AnimatorController.Parse(File.ReadAllText(file), store.RelativeName(file), store); }
                 catch (Exception e) when (e is InvalidDataException or FormatException or System.Text.Json.JsonException)
                 {
                     engine.Errors.Report(e.Message);

@@ -127,6 +127,8 @@ internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors) :
             {
                 Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             }
+            // Filtering at a picture's edge must not blend in the opposite edge (a faint seam line otherwise).
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         }
         else
         {
