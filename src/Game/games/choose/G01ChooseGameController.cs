@@ -73,11 +73,13 @@ public sealed class G01ChooseGameController : GameFrameController
         GameState = ChoseGameControllerState.WaitingForAnswer;
     }
 
-    /// <summary>Fits a picture into 240 pixels, never enlarging it. A card without a picture keeps the template's placeholder.</summary>
+    /// <summary>Fits a picture into 240 pixels, never enlarging it, at full colour (the template's faint placeholder
+    /// stays on a card without a picture).</summary>
     private static void ShowPicture(SpriteRenderer? picture, Sprite? sprite)
     {
         if (picture is null || sprite is null) return;
         picture.Sprite = sprite;
+        picture.Color = Color.White;
         var w = sprite.Size.X <= 0 ? 1 : sprite.Size.X;
         var h = sprite.Size.Y <= 0 ? 1 : sprite.Size.Y;
         var s = MathF.Min(MathF.Min(1, PICTURE_FIT / w), MathF.Min(1, PICTURE_FIT / h));
