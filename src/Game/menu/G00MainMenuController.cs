@@ -43,11 +43,12 @@ public sealed partial class G00MainMenuController : Behaviour
         AppManager.Init(this);
     }
 
+    /// <summary>The scene objects come first, so that a catalogue that fails to load leaves the buttons and panels working.</summary>
     protected override void Start()
     {
+        FindGameObjects();
         menuEntity = new MainMenuEntity();
         menuEntity.Reset();
-        FindGameObjects();
         GenerateUnitBoards();
     }
 
