@@ -207,8 +207,14 @@ public sealed partial class G00MainMenuController : Behaviour
     }
 
     /// <summary>The child returns from a game: the menu reappears; the game scene is unloaded once that animation ends.
-    /// Card presses stay locked until then, so no second game can start behind the one being taken down.</summary>
-    public void MenuReappear() => MainMenuPanelAnimator?.Play("MenuReappear");
+    /// Card presses stay locked until then, so no second game can start behind the one being taken down. Further
+    /// presses of the game's menu button meanwhile are ignored: restarting the animation would end it at once and
+    /// take the game down before the menu is back.</summary>
+    public void MenuReappear()
+    {
+        if (MainMenuPanelAnimator is not { } panel || UnloadMenuSignal || panel.GetCurrentAnimatorStateInfo(0).IsName("MenuReappear")) return;
+        panel.Play("MenuReappear");
+    }
 
     public void PlayMenuAmbientLoop()
     {

@@ -48,8 +48,10 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Empty(menu.Errors);
     }
 
-    [Fact]
-    public void The_game_scene_stays_until_the_menu_has_finished_reappearing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_game_scene_stays_until_the_menu_has_finished_reappearing(int returnTaps)
     {
         var menu = _menu;
         menu.GoToUnits();
@@ -58,15 +60,19 @@ public sealed class MenuPlayTests : IDisposable
         menu.Tap("MainMenuItemCard_0");
         menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
         menu.Wait(0.6f);
-        menu.Tap("ReturnButton");
+        var home = MenuPlay.ScreenPoint("ReturnButton");
+        for (var i = 0; i < returnTaps; i++) menu.Host.Input.Tap(home);
+        menu.Host.Input.Wait(1);
+        while (menu.PanelState != "MenuReappear") menu.Host.Step();
         var frames = 0;
         for (; menu.PanelState == "MenuReappear"; frames++)
         {
             Assert.Equal(1, menu.OpenScenes(MenuContent.StandInGame));
             menu.Host.Step();
         }
-        // The reappear animation lasts half a second; the game goes in the frames right after it.
-        Assert.InRange(frames, 28, 31);
+        // The reappear animation lasts half a second, taps on the game's menu button meanwhile change nothing;
+        // the game goes in the frames right after it.
+        Assert.InRange(frames, 29, 31);
         menu.Until("the game scene is gone", () => menu.OpenScenes(MenuContent.StandInGame) == 0, seconds: 0.05f);
     }
 
