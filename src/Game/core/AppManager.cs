@@ -173,5 +173,6 @@ public static class AppManager
         Mute = false;
         AmbientMusic = Narrator = SoundEffect = SoundEffect2 = SoundEffect3 = SoundEffectScore = null;
         _mainMenuController = null;
+        MainMenuPanelAnimatorBehaviour.controller = null;
     }
 }

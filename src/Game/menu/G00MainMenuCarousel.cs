@@ -34,7 +34,7 @@ public sealed partial class G00MainMenuController
     {
         var s = PosXToSizeFactor(posX);
         var a = PosXToAlpha(posX);
-        board.Transform.LocalScale = new Vector3(s, s, 0);
+        board.Transform.LocalScale = new Vector3(s, s, 1);
         if (board.GetComponent<Image>() is { } image) image.Color = new Color(1, 1, 1, a);
         var t = board.Transform;
         if (t.ChildCount > 0 && t.GetChild(0).GameObject.GetComponent<Text>() is { } shortName) shortName.Color = new Color(0, 0, 0, a);

@@ -43,11 +43,12 @@ public sealed partial class G00MainMenuController : Behaviour
         AppManager.Init(this);
     }
 
+    /// <summary>The scene objects come first, so that a catalogue that fails to load leaves the buttons and panels working.</summary>
     protected override void Start()
     {
+        FindGameObjects();
         menuEntity = new MainMenuEntity();
         menuEntity.Reset();
-        FindGameObjects();
         GenerateUnitBoards();
     }
 
@@ -62,16 +63,17 @@ public sealed partial class G00MainMenuController : Behaviour
         MenuItemGroup = Require("MenuItemGroup");
         InfoPanelAnimator = Require("InfoPanel/AnimRoot").GetComponent<Animator>();
         ExitGamePanelAnimator = Require("ExitGamePanel/AnimRoot").GetComponent<Animator>();
-        // An unset badge or logo leaves the picture the scene already shows.
         SetSprite("Menu0Group/BZindleClass4", AppManager.NumberImage);
         SetSprite("ZindleEnglishM1", AppManager.SmallLogoImage);
+        ShowSoundButtons(AppManager.Mute);
     }
 
-    private void SetSprite(string objectPath, string? spritePath)
+    /// <summary>An unset badge or logo, or one whose picture is missing, leaves the picture the scene already shows.</summary>
+    private static void SetSprite(string objectPath, string? spritePath)
     {
         if (spritePath is null) return;
         var image = Require(objectPath).GetComponent<Image>() ?? throw new InvalidOperationException($"\"{objectPath}\" has no image");
-        image.Sprite = Engine.Current.Resources.LoadSprite(AppManager.ConvertPath(spritePath));
+        if (Engine.Current.Resources.TryLoadSprite(AppManager.ConvertPath(spritePath)) is { } sprite) image.Sprite = sprite;
     }
 
     private static GameObject Require(string path) =>
@@ -80,7 +82,8 @@ public sealed partial class G00MainMenuController : Behaviour
     protected override void Update()
     {
         AlignUnitBoardGroup();
-        if (Input.GetKey(Key.Escape)) AskQuitGame();
+        // Only the press counts: a held key would restart the panel and the click on every frame.
+        if (Input.GetKeyDown(Key.Escape)) AskQuitGame();
         if (nextSceneName.Length > 0 && SceneManager.GetSceneByName(nextSceneName) is { IsValid: true, IsLoaded: true } scene)
         {
             SceneManager.SetActiveScene(scene);
@@ -164,17 +167,22 @@ public sealed partial class G00MainMenuController : Behaviour
     public void SoundOn()
     {
         AppManager.SetMute(false);
-        SetImageEnabled("SoundOnButton", false);
-        SetImageEnabled("SoundOffButton", true);
+        ShowSoundButtons(muted: false);
         Click();
     }
 
     public void SoundOff()
     {
         AppManager.SetMute(true);
-        SetImageEnabled("SoundOnButton", true);
-        SetImageEnabled("SoundOffButton", false);
+        ShowSoundButtons(muted: true);
         Click();
+    }
+
+    /// <summary>While muted the button that turns sound on shows, otherwise the one that turns it off.</summary>
+    private static void ShowSoundButtons(bool muted)
+    {
+        SetImageEnabled("SoundOnButton", muted);
+        SetImageEnabled("SoundOffButton", !muted);
     }
 
     private static void SetImageEnabled(string name, bool enabled)
@@ -186,21 +194,27 @@ public sealed partial class G00MainMenuController : Behaviour
     public void MenuItemClicked(string? sceneName, string? sceneConfig)
     {
         if (LockGameSelection) return;
-        if (sceneName is null || !SceneManager.SceneExists(sceneName))
+        // A card whose scene is missing does nothing: the menu and its music go on.
+        if (sceneName is null || !SceneManager.SceneExists(sceneName) || SceneManager.LoadSceneAsync(sceneName) is null)
         {
             Engine.Current.Errors.Report(this, nameof(MenuItemClicked), new InvalidOperationException($"the menu item's scene \"{sceneName}\" does not exist"));
             return;
         }
         AppManager.LoadGameScene(sceneName, sceneConfig);
-        SceneManager.LoadSceneAsync(sceneName);
         nextSceneName = sceneName;
         Click();
         LockGameSelection = true;
     }
 
     /// <summary>The child returns from a game: the menu reappears; the game scene is unloaded once that animation ends.
-    /// Card presses stay locked until then, so no second game can start behind the one being taken down.</summary>
-    public void MenuReappear() => MainMenuPanelAnimator?.Play("MenuReappear");
+    /// Card presses stay locked until then, so no second game can start behind the one being taken down. Further
+    /// presses of the game's menu button meanwhile are ignored: restarting the animation would end it at once and
+    /// take the game down before the menu is back.</summary>
+    public void MenuReappear()
+    {
+        if (MainMenuPanelAnimator is not { } panel || UnloadMenuSignal || panel.GetCurrentAnimatorStateInfo(0).IsName("MenuReappear")) return;
+        panel.Play("MenuReappear");
+    }
 
     public void PlayMenuAmbientLoop()
     {
@@ -213,11 +227,12 @@ public sealed partial class G00MainMenuController : Behaviour
 
     public void StopMenuAmbientLoop() => AppManager.AmbientMusic?.Stop();
 
-    /// <summary>Lays out the current unit's cards, one every 0.2 seconds.</summary>
+    /// <summary>Lays out the current unit's cards, one every 0.2 seconds. Opening a unit frees the card presses,
+    /// except while a game is loading or still up behind the menu.</summary>
     public void GenerateMenuItems()
     {
         DestroyMenuItems();
-        LockGameSelection = false;
+        LockGameSelection = nextSceneName.Length > 0 || _activeGameScene is not null;
         var unit = menuEntity?.CurrentUnit ?? throw new InvalidOperationException("the catalogue is not loaded");
         MainMenuItems = new GameObject?[unit.MenuItems.Count];
         var generation = ++_cardGeneration;
@@ -244,7 +259,8 @@ public sealed partial class G00MainMenuController : Behaviour
         if (card.Transform.ChildCount > 0 && card.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } picture)
             picture.Sprite = unit.MenuItems[i].SpriteInst;
         if (card.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(x, y);
-        card.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0);
+        // Depth scale stays 1: a flat (zero) depth would leave the card's matrix without an inverse, so taps could not find it.
+        card.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1);
         card.GetComponent<Animator>()?.Play("MainMenuItemEnter");
         var index = i;
         card.GetComponent<Button>()?.OnClick.AddListener(() =>

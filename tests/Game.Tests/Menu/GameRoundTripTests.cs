@@ -1,0 +1,71 @@
+using Xunit.Abstractions;
+using Zindle.Platform;
+
+namespace ZindleEnglish.Tests.Menu;
+
+/// <summary>Going into a game and back, from the menu and from a game opened on its own.</summary>
+public sealed class GameRoundTripTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_game_opened_on_its_own_returns_by_loading_the_menu_afresh()
+    {
+        AppManager.ResetForNewRun();
+        using var content = new MenuContent();
+        var host = new HeadlessHost(content.Root, componentAssemblies: typeof(AppManager).Assembly);
+        host.Engine.Errors.EchoToStandardError = false;
+        host.LoadScene(MenuContent.StandInGame);
+        host.Run(2);
+        Assert.Null(AppManager.MainMenuController);
+
+        host.Input.Tap(MenuPlay.ScreenPoint("ReturnButton"));
+        host.RunInput();
+        Assert.Equal([MenuPlay.MenuScene, AppManager.AUDIO_SCENE_NAME], host.Engine.Scenes.Loaded.Select(s => s.Name));
+        Assert.NotNull(AppManager.MainMenuController);
+        Assert.True(host.RunUntil(() => host.Audio.NowPlaying("AmbientMusic") == MenuPlay.MenuLoop, 2));
+        Assert.Empty(host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void Two_hundred_games_and_returns_leave_no_object_behind()
+    {
+        using var menu = new MenuPlay();
+        menu.GoToUnits();
+        menu.OpenUnit(0);
+        menu.PointCard(0, 0, MenuContent.StandInGame);
+        RoundTrip(menu);
+        var objects = CountObjects(menu.Host.Engine);
+        GC.Collect();
+        var memory = GC.GetTotalMemory(forceFullCollection: true);
+
+        for (var i = 0; i < 200; i++) RoundTrip(menu);
+
+        Assert.Equal(objects, CountObjects(menu.Host.Engine));
+        Assert.Equal([MenuPlay.MenuScene, AppManager.AUDIO_SCENE_NAME], menu.Host.Engine.Scenes.Loaded.Select(s => s.Name));
+        Assert.Equal(2, menu.Cards.Count);
+        Assert.Empty(menu.Errors);
+        GC.Collect();
+        output.WriteLine($"objects and components: {objects}; managed memory {memory / 1024} KiB before, {GC.GetTotalMemory(true) / 1024} KiB after 200 games");
+    }
+
+    private static void RoundTrip(MenuPlay menu)
+    {
+        menu.Host.Audio.ClearRecord();
+        menu.Tap("MainMenuItemCard_0");
+        menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
+        menu.Wait(0.7f);
+        menu.Tap("ReturnButton");
+        menu.Until("the game scene is gone", () => menu.OpenScenes(MenuContent.StandInGame) == 0);
+        menu.Until("the corner buttons are back", () => menu.ButtonsState == "WaitAtMenu2" && MenuPlay.Object("BackButton2").Transform.LocalScale.X == 1);
+    }
+
+    /// <summary>Every object and component of every open scene.</summary>
+    private static int CountObjects(Engine engine)
+    {
+        var count = 0;
+        foreach (var scene in engine.Scenes.Loaded)
+            foreach (var root in scene.RootObjects)
+                foreach (var t in root.GetComponentsInChildren<Transform>(includeInactive: true))
+                    count += 1 + t.GameObject.Components.Count;
+        return count;
+    }
+}
