@@ -99,7 +99,6 @@ public sealed class RectTransform : Transform
     /// <summary>Whether a world-space point lies inside the rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 world)
     {
-        var local = Vector2.Transform(world, WorldToLocal);
-        return Rect.Contains(local);
+        return TryWorldToLocalPlane(world, out var local) && Rect.Contains(local);
     }
 }

@@ -89,6 +89,23 @@ public class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
+    /// <summary>
+    /// A world point in this object's local plane, through the 2D part of the placement only (depth is ignored, so a
+    /// flat depth scale does not matter). False when the object is squashed to nothing in x or y: it covers no point.
+    /// </summary>
+    public bool TryWorldToLocalPlane(Vector2 world, out Vector2 local)
+    {
+        var m = LocalToWorld;
+        var plane = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        if (MathF.Abs(plane.GetDeterminant()) < 1e-12f || !Matrix3x2.Invert(plane, out var inverse))
+        {
+            local = default;
+            return false;
+        }
+        local = Vector2.Transform(world, inverse);
+        return true;
+    }
+
     public void SetParent(Transform? parent) => SetParent(parent, worldPositionStays: true);
 
     /// <summary>Moves this object under another one (or to the scene root), keeping its world placement when asked.</summary>

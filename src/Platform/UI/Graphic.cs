@@ -36,8 +36,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether a screen point lies inside this graphic's rectangle (UI coordinates are screen pixels).</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {
-        var local = Vector2.Transform(screen, Transform.WorldToLocal);
-        return LocalRect.Contains(local);
+        return Transform.TryWorldToLocalPlane(screen, out var local) && LocalRect.Contains(local);
     }
 
     protected static void Changed() => Engine.CurrentOrNull?.MarkSceneChanged();

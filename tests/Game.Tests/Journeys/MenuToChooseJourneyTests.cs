@@ -1,0 +1,34 @@
+using Zindle.Platform;
+using ZindleEnglish.Tests.Menu;
+
+namespace ZindleEnglish.Tests.Journeys;
+
+/// <summary>The whole way a child goes: the real menu, a unit's choose card, the real choose game, and home again.</summary>
+public sealed class MenuToChooseJourneyTests
+{
+    private const string ChooseScene = "01ChooseGameScene";
+
+    [Fact]
+    public void From_the_menu_into_the_choose_game_and_back_to_the_same_unit()
+    {
+        using var menu = new MenuPlay();
+        menu.GoToUnits();
+        menu.OpenUnit(0);
+        menu.Tap("MainMenuItemCard_0");
+        menu.Until("the choose game is the active scene", () => SceneManager.GetActiveScene().Name == ChooseScene);
+
+        Assert.Equal("$CUSTOM/Lessons/Choose/animals", AppManager.SceneConfig);
+        Assert.False(GameObject.FindIncludingInactive("GameCamera")!.ActiveSelf);
+        Assert.False(GameObject.FindIncludingInactive("GameEventSystem")!.ActiveSelf);
+        menu.Until("the narrator asks for a card", () => menu.Host.Audio.NowPlaying("Narrator")?.StartsWith("Class4/Audio/Questions/which-") == true);
+        menu.Until("the choose game's loop plays", () => menu.Host.Audio.NowPlaying("AmbientMusic") == "Common/Audio/Loop/choose-road");
+
+        menu.Wait(1);
+        menu.Tap("HomeButton");
+        menu.Until("the choose scene is unloaded", () => menu.OpenScenes(ChooseScene) == 0, seconds: 5);
+        menu.Until("the menu loop plays again", () => menu.Host.Audio.NowPlaying("AmbientMusic") == MenuPlay.MenuLoop);
+        Assert.Equal(2, menu.Cards.Count);
+        Assert.Null(menu.Host.Audio.NowPlaying("Narrator"));
+        Assert.Empty(menu.Errors);
+    }
+}
