@@ -105,20 +105,25 @@ public sealed partial class G00MainMenuController : Behaviour
 
     private static void Click() => AppManager.SoundEffect3?.Play(MENU_CLICK);
 
+    /// <summary>From a launch until the game scene is taken down. The menu's own buttons, still on screen while they
+    /// slide away or back, then ignore presses, so a quick tap meant for the game cannot change the menu under it.</summary>
+    private bool GameIsUp => nextSceneName.Length > 0 || _activeGameScene is not null;
+
     private void Level(string panelState, string buttonsState)
     {
         MainMenuPanelAnimator?.Play(panelState);
         StaticButtonsAnimator?.Play(buttonsState);
     }
 
-    public void Menu0ToMenu1() { Click(); Level("Menu0ToMenu1", "WaitAtMenu1"); }
+    public void Menu0ToMenu1() { if (GameIsUp) return; Click(); Level("Menu0ToMenu1", "WaitAtMenu1"); }
 
-    public void Menu1ToMenu0() { Click(); Level("Menu1ToMenu0", "WaitAtMenu0"); }
+    public void Menu1ToMenu0() { if (GameIsUp) return; Click(); Level("Menu1ToMenu0", "WaitAtMenu0"); }
 
-    public void Menu1ToMenu2() { Click(); Level("Menu1ToMenu2", "WaitAtMenu2"); }
+    public void Menu1ToMenu2() { if (GameIsUp) return; Click(); Level("Menu1ToMenu2", "WaitAtMenu2"); }
 
     public void Menu2ToMenu1()
     {
+        if (GameIsUp) return;
         Click();
         Level("Menu2ToMenu1", "WaitAtMenu1");
         DestroyMenuItems();
@@ -126,6 +131,7 @@ public sealed partial class G00MainMenuController : Behaviour
 
     public void ShowInfoPanel()
     {
+        if (GameIsUp) return;
         InfoPanelAnimator?.Play("InfoPanelEnabling");
         AppManager.AmbientMusic?.PlayLoop(INFO_LOOP);
         Click();

@@ -16,6 +16,11 @@ public sealed class MenuToChooseJourneyTests
         menu.OpenUnit(0);
         menu.Tap("MainMenuItemCard_0");
         menu.Until("the choose game is the active scene", () => SceneManager.GetActiveScene().Name == ChooseScene);
+        // A quick tap where the game's home button is lands on the menu's back button, still sliding away: it must do nothing.
+        menu.Host.Input.Tap(MenuPlay.ScreenPoint("HomeButton"));
+        menu.Host.RunInput();
+        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(ChooseScene, SceneManager.GetActiveScene().Name);
 
         Assert.Equal("$CUSTOM/Lessons/Choose/animals", AppManager.SceneConfig);
         Assert.False(GameObject.FindIncludingInactive("GameCamera")!.ActiveSelf);
