@@ -11,7 +11,7 @@ xvfb-run -a -s "-screen 0 1920x1080x24" dotnet src/Game/bin/Release/net10.0/Zind
 runner=$!
 pid=""
 for _ in $(seq 1 100); do
-    pid=$(pgrep -f "ZindleEnglish.dll --scene $scene" | head -n1 || true)
+    pid=$(pgrep -f "^dotnet src/Game/bin/Release/net10.0/ZindleEnglish.dll --scene $scene" | head -n1 || true)
     [ -n "$pid" ] && break
     sleep 0.1
 done
