@@ -25,6 +25,11 @@ internal sealed class BookPainter
             Page(writer, book.LeftImage, -page.X, page, toScreen, tint);
             Page(writer, book.RightImage, 0, page, toScreen, tint);
             Gutter(writer, page, toScreen, tint);
+            // The pictures a turn from here shows: forward the back and the page beneath, backward the same behind.
+            Announce(writer, book.ImageAt(c + 1));
+            Announce(writer, book.ImageAt(c + 2));
+            Announce(writer, book.ImageAt(c - 2));
+            Announce(writer, book.ImageAt(c - 3));
             return;
         }
         var forward = turn.Direction == PageTurnDirection.Forward;
@@ -37,6 +42,17 @@ internal sealed class BookPainter
         Polygon(writer, curl.Front, book.ImageAt(forward ? c : c - 1), toScreen, tint);
         Polygon(writer, curl.Back, book.ImageAt(forward ? c + 1 : c - 2), toScreen, tint);
         Shade(writer, curl.FoldShade, toScreen, tint);
+    }
+
+    /// <summary>
+    /// Names a picture in an empty batch, painting nothing: a window puts a picture on the GPU the first time it
+    /// is named, so the next turn's pictures are loaded while the spread rests instead of stalling its first frame.
+    /// </summary>
+    private static void Announce(IMeshWriter writer, Sprite? picture)
+    {
+        if (picture is null) return;
+        writer.Begin(picture.Texture, 0);
+        writer.End();
     }
 
     /// <summary>One flat page: the rectangle from <paramref name="left"/> one page wide, the picture stretched over it.</summary>

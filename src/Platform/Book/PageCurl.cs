@@ -99,7 +99,6 @@ public static class PageCurl
             }
 
             // The folded part: the page beyond the fold, with back-side texture coordinates, reflected over the fold.
-            page.Clear();
             AddPage(page, width, height, back: true);
             page.ClipInto(mesh.Back, -normal, -limit);
             mesh.Back.ReflectAcross(normal, limit);
@@ -115,10 +114,14 @@ public static class PageCurl
         if (direction == PageTurnDirection.Backward) MirrorAtSpine(mesh);
     }
 
-    /// <summary>The turning page as a rectangle; the back's picture is seen from behind, so its u runs the other way.</summary>
+    /// <summary>
+    /// Makes <paramref name="into"/> the turning page as a rectangle (whatever it held before: the scratch buffers
+    /// are reused from frame to frame); the back's picture is seen from behind, so its u runs the other way.
+    /// </summary>
     private static void AddPage(CurlPolygon into, float width, float height, bool back)
     {
         float U(float x) => back ? 1 - x / width : x / width;
+        into.Clear();
         into.Add(new CurlVertex(new Vector2(0, 0), new Vector2(U(0), 1)));
         into.Add(new CurlVertex(new Vector2(width, 0), new Vector2(U(width), 1)));
         into.Add(new CurlVertex(new Vector2(width, height), new Vector2(U(width), 0)));

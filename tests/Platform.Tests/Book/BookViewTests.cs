@@ -176,4 +176,21 @@ public class BookViewTests : IDisposable
             });
         }
     }
+
+    [Fact]
+    public void A_resting_spread_names_the_pictures_a_turn_would_show_without_painting_them()
+    {
+        Fill(6);
+        _flipper.FlipRightPage();
+        RunTurn();
+        var writer = new RecordingMeshWriter();
+        new BookPainter().Paint(_book, writer, Matrix4x4.CreateTranslation(960, 540, 0), Color.White);
+
+        // Painted: the spread's two pages. Named only (so a window loads them before the turn's first frame): the
+        // back and the page beneath of a forward turn, then of a backward one.
+        var painted = writer.Batches.Where(b => b.Texture is not null && b.Vertices.Count > 0).Select(b => b.Texture);
+        var named = writer.Batches.Where(b => b.Vertices.Count == 0).Select(b => b.Texture);
+        Assert.Equal("p1 p2", string.Join(' ', painted));
+        Assert.Equal("p3 p4 p0 cover", string.Join(' ', named));
+    }
 }

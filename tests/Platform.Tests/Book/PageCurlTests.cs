@@ -63,6 +63,22 @@ public class PageCurlTests
     }
 
     [Theory]
+    [MemberData(nameof(Pulls))]
+    public void A_mesh_reused_from_frame_to_frame_takes_the_same_shape_as_a_new_one(float x, float y, PageTurnDirection direction)
+    {
+        var reused = new PageCurlMesh();
+        PageCurl.Compute(Page, new Vector2(400, 300), direction, reused);
+        PageCurl.Compute(Page, new Vector2(x, y), direction, reused);
+        var fresh = new PageCurlMesh();
+        PageCurl.Compute(Page, new Vector2(x, y), direction, fresh);
+        foreach (var (a, b) in new[] { (reused.Front, fresh.Front), (reused.Back, fresh.Back), (reused.Shadow, fresh.Shadow), (reused.FoldShade, fresh.FoldShade) })
+        {
+            Assert.Equal(b.Count, a.Count);
+            for (var i = 0; i < a.Count; i++) Assert.Equal(b[i], a[i]);
+        }
+    }
+
+    [Theory]
     [InlineData(PageTurnDirection.Forward)]
     [InlineData(PageTurnDirection.Backward)]
     public void A_page_at_rest_is_flat_and_a_turned_page_lies_exactly_on_the_other_side(PageTurnDirection direction)
