@@ -78,11 +78,13 @@ public static class AppManager
     }
 
     /// <summary>Starts unloading a game scene and makes the menu scene active again.</summary>
-    public static void UnloadCurrentGameScene(string? sceneName = null)
+    /// <returns>The unload under way, or null when no such scene is open.</returns>
+    public static AsyncOperation? UnloadCurrentGameScene(string? sceneName = null)
     {
         var name = sceneName ?? SceneName;
-        if (name is not null) SceneManager.UnloadSceneAsync(name);
+        var unload = name is null ? null : SceneManager.UnloadSceneAsync(name);
         if (SceneManager.GetSceneByName(MAIN_MENU_SCENE_NAME) is { } menu) SceneManager.SetActiveScene(menu);
+        return unload;
     }
 
     /// <summary>Silences the game channels and, with the menu loaded, restarts its loop.</summary>

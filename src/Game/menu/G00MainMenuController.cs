@@ -94,9 +94,12 @@ public sealed partial class G00MainMenuController : Behaviour
         }
         if (UnloadMenuSignal)
         {
-            AppManager.UnloadCurrentGameScene(_activeGameScene);
+            var unload = AppManager.UnloadCurrentGameScene(_activeGameScene);
             _activeGameScene = null;
             AppManager.MenuSoundSetup();
+            // The game runs until its scene is gone, a frame later, and may start a sound in that frame (a story page,
+            // a question): silence it once more when the unload completes.
+            if (unload is not null) unload.Completed += _ => AppManager.MenuSoundSetup();
             StaticButtonsAnimator?.Play("WaitAtMenu2");
             UnloadMenuSignal = false;
             LockGameSelection = false;

@@ -1,0 +1,32 @@
+using Zindle.Platform;
+using ZindleEnglish.Tests.Menu;
+
+namespace ZindleEnglish.Tests.Journeys;
+
+/// <summary>The Space unit's story card: the book opens, reads its first page, and home brings back the unit's cards.</summary>
+public sealed class MenuToStoryJourneyTests
+{
+    private const string StoryScene = "09StoryGameScene";
+
+    [Fact]
+    public void From_the_space_unit_into_its_story_and_back()
+    {
+        using var menu = new MenuPlay();
+        menu.GoToUnits();
+        menu.OpenUnit(5);
+        menu.Tap("MainMenuItemCard_1");
+        menu.Until("the story is the active scene", () => SceneManager.GetActiveScene().Name == StoryScene);
+
+        Assert.Equal("$CUSTOM/Stories/space-trip", AppManager.SceneConfig);
+        menu.Until("the first page is read", () => menu.Host.Audio.NowPlaying("Narrator") == "Class4/Audio/Stories/space-trip/page-01");
+        menu.Until("the story loop plays", () => menu.Host.Audio.NowPlaying("AmbientMusic") == "Common/Audio/Loop/story-time");
+
+        menu.Wait(1);
+        menu.Tap("HomeButton");
+        menu.Until("the story scene is unloaded", () => menu.OpenScenes(StoryScene) == 0);
+        menu.Until("the menu loop plays again", () => menu.Host.Audio.NowPlaying("AmbientMusic") == MenuPlay.MenuLoop);
+        Assert.Null(menu.Host.Audio.NowPlaying("Narrator"));
+        Assert.Equal(2, menu.Cards.Count);
+        Assert.Empty(menu.Errors);
+    }
+}
