@@ -54,8 +54,8 @@ public class FrameBenchmark
             var ball = Add(engine, $"Ball{i}", new Vector2(i % 10 - 5, i / 10 - 3));
             ball.AddComponent<SpriteRenderer>().Sprite = sprite;
             ball.AddComponent<CircleCollider2D>().Radius = 0.3f;
-            var body = ball.AddComponent<Rigidbody2D>();
-            body.Velocity = new Vector2(0.5f * MathF.Cos(i), 0.5f * MathF.Sin(i));
+            ball.AddComponent<Rigidbody2D>();
+            ball.AddComponent<Orbiter>();
             objects++;
         }
         for (var i = 0; i < 40; i++)
@@ -76,7 +76,8 @@ public class FrameBenchmark
             if (i < 100) still.AddComponent<Spinner>();
             else still.AddComponent<SpriteRenderer>().Sprite = sprite;
         }
-        _host.Run(180);
+        // Long enough for the contact pools and lists to reach the sizes the scene needs.
+        _host.Run(3000);
     }
 
     private static GameObject Add(Engine engine, string name, Vector2 position)
@@ -94,13 +95,32 @@ public class FrameBenchmark
     public void HeadlessFrame() => _host.Step();
 }
 
-/// <summary>Pulls its card away now and then, so springs keep working during the benchmark.</summary>
+/// <summary>Pulls its card away and lets it spring back, over and over, so springs keep working during the benchmark.</summary>
 public sealed class Wobbler : Behaviour
 {
     private int _frame;
 
     protected internal override void Update()
     {
-        if (++_frame % 90 == 0) Transform.Position += new Vector3(0.5f, 0.3f, 0);
+        if (++_frame % 90 == 0) GetComponent<Rigidbody2D>()!.Velocity = new Vector2(4, 2.4f);
+    }
+}
+
+/// <summary>Drives its ball round a circle, so the scene keeps moving and meeting in the same ways (a steady state).</summary>
+public sealed class Orbiter : Behaviour
+{
+    private Vector2 _centre;
+
+    protected internal override void Start()
+    {
+        var p = Transform.Position;
+        _centre = new Vector2(p.X + 0.8f, p.Y);
+    }
+
+    protected internal override void Update()
+    {
+        var p = Transform.Position;
+        var arm = new Vector2(p.X, p.Y) - _centre;
+        GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-arm.Y, arm.X) * 1.5f;
     }
 }
