@@ -61,6 +61,21 @@ public static class AppManager
         Init();
     }
 
+    /// <summary>The standalone-launch rule every game controller applies when it is created: launched from the menu,
+    /// the menu's camera and event system serve the game; opened on its own, the game initialises the application
+    /// and plays its test lesson.</summary>
+    public static void ApplyStandaloneLaunchRule(string testConfiguration)
+    {
+        if (SceneConfig is not null)
+        {
+            GameObject.Find("GameCamera")?.SetActive(false);
+            GameObject.Find("GameEventSystem")?.SetActive(false);
+            return;
+        }
+        Init();
+        SceneConfig = testConfiguration;
+    }
+
     /// <summary>Stores the game to launch, stops the menu's loop and refreshes the volumes. The menu loads the scene.</summary>
     public static void LoadGameScene(string? sceneName, string? sceneConfig)
     {

@@ -23,7 +23,7 @@ public sealed class G01ChooseGameController : GameFrameController
     public GameObject? Truck;
     public GameObject? GameObjectGroup;
 
-    protected override void Awake() => ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
+    protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
     protected override void Start()
     {

@@ -31,20 +31,6 @@ public abstract class GameFrameController : Behaviour
     protected static GameObject Require(string name) =>
         GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
 
-    /// <summary>The standalone-launch rule: launched from the menu, the menu's camera and event system serve the
-    /// game; opened on its own, the game initialises the application and plays its test lesson.</summary>
-    internal static void ApplyStandaloneLaunchRule(string testConfiguration)
-    {
-        if (AppManager.SceneConfig is not null)
-        {
-            GameObject.Find("GameCamera")?.SetActive(false);
-            GameObject.Find("GameEventSystem")?.SetActive(false);
-            return;
-        }
-        AppManager.Init();
-        AppManager.SceneConfig = testConfiguration;
-    }
-
     protected void FindFeedbackObjects()
     {
         FeedbackGroup = Require("FeedbackGroup");

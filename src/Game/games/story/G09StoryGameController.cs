@@ -21,7 +21,7 @@ public sealed class G09StoryGameController : Behaviour
     private BookView? _book;
     private BookAutoFlipper? _autoFlip;
 
-    protected override void Awake() => GameFrameController.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
+    protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
     protected override void Start()
     {
