@@ -42,6 +42,7 @@ public static class CourseChecks
         var file = FileName(store, path);
         WarnUnknown(root, CatalogueElements, store, path, problems);
         var unitNumber = 0;
+        var checkedLessons = new HashSet<string>(StringComparer.Ordinal);
         foreach (var unit in ContentXml.Children(root, "Unit"))
         {
             unitNumber++;
@@ -58,11 +59,20 @@ public static class CourseChecks
                 var scene = Text(item, "SceneName");
                 if (scene is null || !store.SceneExists(scene))
                     problems.Add(new ContentProblem(file, itemPlace, $"scene \"{scene}\" does not exist: the card would do nothing"));
-                var lesson = Text(item, "SceneConfig");
-                if (lesson is not null) Read(store, AppManager.ConvertPath(lesson), problems);
+                if (Text(item, "SceneConfig") is { } lesson) CheckLesson(store, scene, lesson, checkedLessons, problems);
             }
         }
         if (unitNumber == 0) problems.Add(new ContentProblem(file, "", "the catalogue has no <Unit>: the menu cannot be built"));
+        foreach (var (scene, lesson) in LessonFormats.TestLessons)
+            if (store.SceneExists(scene)) CheckLesson(store, scene, lesson, checkedLessons, problems);
+    }
+
+    /// <summary>A lesson is read once, however many cards name it, and judged by the format of the scene that plays it.</summary>
+    private static void CheckLesson(ResourceStore store, string? scene, string lesson, HashSet<string> checkedLessons, List<ContentProblem> problems)
+    {
+        var path = AppManager.ConvertPath(lesson);
+        if (checkedLessons.Add(path) && Read(store, path, problems) is XmlElement root && scene is not null)
+            problems.AddRange(LessonFormats.Check(scene, lesson, root, FileName(store, path)));
     }
 
     private static void CheckSprite(ResourceStore store, XmlElement e, string file, string place, List<ContentProblem> problems)

@@ -15,7 +15,7 @@ public class CourseChecksTests : IDisposable
         _content.Write("Configuration.xml", "<C><Configuration><CustomRes>K</CustomRes><NumberImag>x</NumberImag></Configuration></C>");
         _content.WritePng("K/Images/cat.png", 4, 4);
         _content.Write("Games/01ChooseGameScene.scene.json", """{"objects":[]}""");
-        _content.Write("K/Lessons/good.xml", "<Lesson/>");
+        _content.Write("K/Lessons/good.xml", "<Lesson><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion></GameParams><Card><Sprite>$CUSTOM/Images/cat</Sprite><PlaySound>s</PlaySound></Card></Lesson>");
         _content.Write("K/Lessons/declared.xml", "<?xml version=\"1.0\"?><Lesson/>");
         _content.Write("K/MainMenu.xml", """
             <Menu>
@@ -36,7 +36,44 @@ public class CourseChecksTests : IDisposable
                 "K/MainMenu.xml: unit 1 item 2: scene \"99Nowhere\" does not exist: the card would do nothing",
                 "warning: K/Lessons/declared.xml: the file starts with a declaration or comment, so nothing in it is read; begin with the root element",
                 "K/../secret: \"K/../secret\" not found",
+                "K/01ChooseGameConfig-Test: \"K/01ChooseGameConfig-Test\" not found",
             ],
             checker.Run());
+    }
+}
+
+public class LessonChecksTests : IDisposable
+{
+    private readonly Zindle.Platform.Tests.TempContent _content = new();
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void Check_reads_choose_and_story_lessons_by_their_games_rules_and_tries_them()
+    {
+        _content.Write("Configuration.xml", "<C><Configuration><CustomRes>K</CustomRes></Configuration></C>");
+        _content.WritePng("K/cat.png", 4, 4);
+        _content.Write("Scenes/01ChooseGameScene.scene.json", """{"objects":[]}""");
+        _content.Write("Scenes/09StoryGameScene.scene.json", """{"objects":[]}""");
+        _content.Write("K/01ChooseGameConfig-Test.xml", """
+            <L><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion><QuestionCuont>3</QuestionCuont></GameParams>
+            <Card><Sprite>$CUSTOM/cat</Sprite><PlaySound>x</PlaySound><Sound>y</Sound></Card></L>
+            """);
+        _content.Write("K/TooMany.xml", "<L><GameParams><QuestionCount>5</QuestionCount><CardCountPerQuestion>2</CardCountPerQuestion></GameParams><Card><Sprite>a</Sprite></Card></L>");
+        _content.Write("Common/09StoryGame/l2_s01_g9_story.xml", "<S><GameParams><CoverPage>c</CoverPage></GameParams><Pages><page><Sprite>p</Sprite></page></Pages></S>");
+        _content.Write("K/MainMenu.xml", """
+            <M><Unit><Sprite>$CUSTOM/cat</Sprite>
+              <MenuItem><Sprite>$CUSTOM/cat</Sprite><SceneName>01ChooseGameScene</SceneName><SceneConfig>$CUSTOM/TooMany</SceneConfig></MenuItem>
+              <MenuItem><Sprite>$CUSTOM/cat</Sprite><SceneName>01ChooseGameScene</SceneName><SceneConfig>$CUSTOM/TooMany</SceneConfig></MenuItem>
+            </Unit></M>
+            """);
+        var checker = new Zindle.Platform.ContentChecker(_content.Root);
+        checker.AddRule(CourseChecks.Run);
+        var lines = checker.Run();
+        Assert.Single(lines, l => l.StartsWith("K/TooMany.xml: the game cannot start this lesson:", StringComparison.Ordinal));
+        Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <GameParams>: <QuestionCuont> is not read here (known: CardCountPerQuestion, QuestionCount, PositiveFeedbackSound, NegativeFeedbackSound, MainGameObject, Grade1GameObject, Grade2GameObject, Grade3GameObject, Grade2UpperLimit, Grade3UpperLimit, AudioRepeatInterval)", lines);
+        Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <Card>: <Sound> is not read here (known: Sprite, PlaySound)", lines);
+        Assert.Contains("warning: Common/09StoryGame/l2_s01_g9_story.xml: <Pages>: <page> is not read here (known: Page)", lines);
+        Assert.Equal(4, lines.Count);
     }
 }
