@@ -58,6 +58,23 @@ public static class LessonFormats
             failure = e.Message;
         }
         if (failure is not null) yield return new ContentProblem(file, "", $"the game cannot start this lesson: {failure}");
+        if (ContentXml.Children(root, "Ambience").Any() && AmbienceProblem(lessonPath) is { } ambience)
+            yield return new ContentProblem(file, "<Ambience>", ambience);
+    }
+
+    /// <summary>What would stop the scene's background and loop: a settings file that cannot be read, or a picture or loop that is not there.</summary>
+    private static string? AmbienceProblem(string lessonPath)
+    {
+        var ambience = new AmbienceEntity();
+        try { ambience.LoadFromXML(lessonPath); }
+        catch (Exception e) when (e is InvalidDataException or FormatException or ResourceNotFoundException)
+        {
+            return $"the ambience cannot be read: {e.Message}";
+        }
+        var store = Engine.Current.Resources;
+        if (store.TryLoadSprite(AppManager.ConvertPath(ambience.BackgroundPath)) is null) return $"background \"{ambience.BackgroundPath}\" not found";
+        if (store.TryLoadAudioClip(AppManager.ConvertPath(ambience.AmbientLoopPath)) is null) return $"ambient loop \"{ambience.AmbientLoopPath}\" not found";
+        return null;
     }
 
     private static IEnumerable<ContentProblem> Walk(XmlNode node, string level, Format format, string file)

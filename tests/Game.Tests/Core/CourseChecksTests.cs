@@ -57,7 +57,8 @@ public class LessonChecksTests : IDisposable
         _content.Write("Scenes/09StoryGameScene.scene.json", """{"objects":[]}""");
         _content.Write("K/01ChooseGameConfig-Test.xml", """
             <L><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion><QuestionCuont>3</QuestionCuont></GameParams>
-            <Card><Sprite>$CUSTOM/cat</Sprite><PlaySound>x</PlaySound><Sound>y</Sound></Card></L>
+            <Card><Sprite>$CUSTOM/cat</Sprite><PlaySound>x</PlaySound><Sound>y</Sound></Card>
+            <Ambience><LoadFromAmbientSettingsFile>Common/Nope</LoadFromAmbientSettingsFile></Ambience></L>
             """);
         _content.Write("K/TooMany.xml", "<L><GameParams><QuestionCount>5</QuestionCount><CardCountPerQuestion>2</CardCountPerQuestion></GameParams><Card><Sprite>a</Sprite></Card></L>");
         _content.Write("Common/09StoryGame/l2_s01_g9_story.xml", "<S><GameParams><CoverPage>c</CoverPage></GameParams><Pages><page><Sprite>p</Sprite></page></Pages></S>");
@@ -74,6 +75,7 @@ public class LessonChecksTests : IDisposable
         Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <GameParams>: <QuestionCuont> is not read here (known: CardCountPerQuestion, QuestionCount, PositiveFeedbackSound, NegativeFeedbackSound, MainGameObject, Grade1GameObject, Grade2GameObject, Grade3GameObject, Grade2UpperLimit, Grade3UpperLimit, AudioRepeatInterval)", lines);
         Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <Card>: <Sound> is not read here (known: Sprite, PlaySound)", lines);
         Assert.Contains("warning: Common/09StoryGame/l2_s01_g9_story.xml: <Pages>: <page> is not read here (known: Page)", lines);
-        Assert.Equal(4, lines.Count);
+        Assert.Contains("K/01ChooseGameConfig-Test.xml: <Ambience>: the ambience cannot be read: text \"Common/Nope\" not found", lines);
+        Assert.Equal(5, lines.Count);
     }
 }
