@@ -9,6 +9,9 @@ public interface IAudioDevice : IDisposable
     /// <summary>A new, stopped voice for a source; the source disposes it when it is torn down.</summary>
     AudioVoice CreateVoice(AudioSource owner);
 
+    /// <summary>Voices held for sources that still exist (each source keeps one; a torn-down source gives its back).</summary>
+    int VoiceCount { get; }
+
     /// <summary>Once per frame, after the game's callbacks: advances every voice's clock by the frame time.</summary>
     void Update(float deltaTime);
 

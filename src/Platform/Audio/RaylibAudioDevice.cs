@@ -9,6 +9,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public AudioVoice CreateVoice(AudioSource owner) => _voices.Add(new RaylibVoice());
 
+    public int VoiceCount => _voices.Voices.Count;
+
     /// <summary>Advances every clock; each playing voice then tops up its stream.</summary>
     public void Update(float deltaTime) => _voices.Advance(deltaTime);
 

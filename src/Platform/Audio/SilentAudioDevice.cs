@@ -26,6 +26,8 @@ public sealed class SilentAudioDevice(bool record = true) : IAudioDevice
 
     public AudioVoice CreateVoice(AudioSource owner) => _voices.Add(new SilentVoice(this, owner));
 
+    public int VoiceCount => _voices.Voices.Count;
+
     public void Update(float deltaTime) => _voices.Advance(deltaTime);
 
     public float? SecondsUntilDue => (float?)_voices.SecondsUntilFirstEnd;

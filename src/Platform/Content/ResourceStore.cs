@@ -191,6 +191,9 @@ public sealed class ResourceStore
         return index;
     }
 
+    /// <summary>How many resources the store holds loaded (texts, pictures, sheets, clips, templates, scenes, fonts, controllers).</summary>
+    public int CachedCount => _texts.Count + _textures.Count + _sheets.Count + _clips.Count + _templates.Count + _scenes.Count + _fonts.Count + _controllers.Count;
+
     /// <summary>A file's path relative to the content root, for messages.</summary>
     public string RelativeName(string file) => System.IO.Path.GetRelativePath(Root, file).Replace('\\', '/');
 }

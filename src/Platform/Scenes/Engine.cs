@@ -83,6 +83,25 @@ public sealed class Engine
         Lifecycle.FlushDestroyed();
     }
 
+    /// <summary>What the world holds now, for leak checks: objects and components of every open scene, running
+    /// routines, audio voices and loaded resources.</summary>
+    public EngineCensus Census()
+    {
+        var objects = 0;
+        var components = 0;
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.RootObjects)
+                Count(root, ref objects, ref components);
+        return new EngineCensus(objects, components, Coroutines.RunningCount, Audio.Device.VoiceCount, Resources.CachedCount);
+    }
+
+    private static void Count(GameObject go, ref int objects, ref int components)
+    {
+        objects++;
+        components += go.Components.Count;
+        foreach (var child in go.Transform.Children) Count(child.GameObject, ref objects, ref components);
+    }
+
     /// <summary>Seconds until something is due without input (a waiting routine, a playing animation, audio); null when nothing is.</summary>
     public float? SecondsUntilDue()
     {

@@ -26,6 +26,16 @@ internal sealed class CoroutineScheduler(Engine engine)
         return coroutine;
     }
 
+    public int RunningCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var c in _running) if (c.IsRunning) count++;
+            return count;
+        }
+    }
+
     public void StopAll(Behaviour owner)
     {
         foreach (var c in _running)

@@ -25,47 +25,42 @@ public sealed class GameRoundTripTests(ITestOutputHelper output)
         Assert.Empty(host.Engine.Errors.Lines);
     }
 
-    [Fact]
-    public void Two_hundred_games_and_returns_leave_no_object_behind()
+    [Theory]
+    [InlineData(MenuContent.StandInGame, "ReturnButton")]
+    [InlineData("01ChooseGameScene", "HomeButton")]
+    public void Two_hundred_games_and_returns_leave_nothing_behind(string game, string returnButton)
     {
         using var menu = new MenuPlay();
         menu.GoToUnits();
         menu.OpenUnit(0);
-        menu.PointCard(0, 0, MenuContent.StandInGame);
-        RoundTrip(menu);
-        var objects = CountObjects(menu.Host.Engine);
+        menu.PointCard(0, 0, game);
+        RoundTrip(menu, game, returnButton);
+        var before = menu.Host.Engine.Census();
         GC.Collect();
         var memory = GC.GetTotalMemory(forceFullCollection: true);
 
-        for (var i = 0; i < 200; i++) RoundTrip(menu);
+        for (var i = 0; i < 200; i++) RoundTrip(menu, game, returnButton);
 
-        Assert.Equal(objects, CountObjects(menu.Host.Engine));
+        var after = menu.Host.Engine.Census();
+        Assert.Equal(before with { LoadedResources = 0 }, after with { LoadedResources = 0 });
+        // The store keeps each resource once; a later play may still ask for a question sound the first ones did not
+        // (one lesson has eight cards), but the cache does not grow with the number of plays.
+        Assert.InRange(after.LoadedResources - before.LoadedResources, 0, 8);
         Assert.Equal([MenuPlay.MenuScene, AppManager.AUDIO_SCENE_NAME], menu.Host.Engine.Scenes.Loaded.Select(s => s.Name));
         Assert.Equal(2, menu.Cards.Count);
         Assert.Empty(menu.Errors);
         GC.Collect();
-        output.WriteLine($"objects and components: {objects}; managed memory {memory / 1024} KiB before, {GC.GetTotalMemory(true) / 1024} KiB after 200 games");
+        output.WriteLine($"{game}: {before}; managed memory {memory / 1024} KiB before, {GC.GetTotalMemory(true) / 1024} KiB after 200 games");
     }
 
-    private static void RoundTrip(MenuPlay menu)
+    private static void RoundTrip(MenuPlay menu, string game, string returnButton)
     {
         menu.Host.Audio.ClearRecord();
         menu.Tap("MainMenuItemCard_0");
-        menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
+        menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == game);
         menu.Wait(0.7f);
-        menu.Tap("ReturnButton");
-        menu.Until("the game scene is gone", () => menu.OpenScenes(MenuContent.StandInGame) == 0);
+        menu.Tap(returnButton);
+        menu.Until("the game scene is gone", () => menu.OpenScenes(game) == 0);
         menu.Until("the corner buttons are back", () => menu.ButtonsState == "WaitAtMenu2" && MenuPlay.Object("BackButton2").Transform.LocalScale.X == 1);
-    }
-
-    /// <summary>Every object and component of every open scene.</summary>
-    private static int CountObjects(Engine engine)
-    {
-        var count = 0;
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.RootObjects)
-                foreach (var t in root.GetComponentsInChildren<Transform>(includeInactive: true))
-                    count += 1 + t.GameObject.Components.Count;
-        return count;
     }
 }
