@@ -33,8 +33,7 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
         var down = Flip(item.Quad.BottomLeft, screenHeight) - topLeft;
         var width = rect.Width * item.PixelsPerUnit;
         var height = rect.Height * item.PixelsPerUnit;
-        var layout = text.Layout ??= new TextLayout();
-        layout.Build(text.Runs(item.Color), font, width, height, text.Alignment, text.LineSpacing);
+        var layout = text.LayOut(item, font);
 
         var scaleX = across.Length() / width;
         var scaleY = down.Length() / height;

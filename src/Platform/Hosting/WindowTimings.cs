@@ -6,10 +6,16 @@ namespace Zindle.Platform;
 /// <summary>
 /// Start-up and frame-time figures of a window run: process start to the first presented frame, then per drawn
 /// frame the time between presents and the time spent ticking and drawing (without waiting for the display).
+/// The window draws nothing while the scene is still, so the times between presents include those pauses; the
+/// frames drawn while something moved (presents less than <see cref="MovingGap"/> apart) are summed up apart.
 /// </summary>
 internal sealed class WindowTimings
 {
+    /// <summary>Presents further apart than this were separated by a still scene, not by a slow frame.</summary>
+    public const double MovingGap = 0.1;
+
     private readonly List<double> _intervals = new(1024);
+    private readonly List<double> _moving = new(1024);
     private readonly List<double> _work = new(1024);
     private double? _lastPresent;
     private double _firstPresent;
@@ -23,7 +29,11 @@ internal sealed class WindowTimings
     /// <summary>Records a presented frame: when it was shown and how long it took to make (seconds on the loop's clock).</summary>
     public void Presented(double at, double workSeconds)
     {
-        if (_lastPresent is { } last) _intervals.Add(at - last);
+        if (_lastPresent is { } last)
+        {
+            _intervals.Add(at - last);
+            if (at - last < MovingGap) _moving.Add(at - last);
+        }
         else
         {
             _firstPresent = at;
@@ -41,9 +51,11 @@ internal sealed class WindowTimings
     {
         var span = (_lastPresent ?? 0) - _firstPresent;
         var fps = span > 0 ? _intervals.Count / span : 0;
+        var movingAverage = Average(_moving);
+        var movingFps = movingAverage > 0 ? 1 / movingAverage : 0;
         var allocated = _intervals.Count > 0 ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFirstPresent) / (double)_intervals.Count : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"timing: {_frames} frames, {_work.Count} drawn, {fps:F1} fps; frame time avg {Average(_intervals) * 1000:F2} ms, 99th percentile {Percentile(_intervals, 0.99) * 1000:F2} ms; tick+draw work avg {Average(_work) * 1000:F2} ms, 99th percentile {Percentile(_work, 0.99) * 1000:F2} ms; {allocated:F0} bytes allocated per frame after the first");
+            $"timing: {_frames} frames, {_work.Count} drawn, {fps:F1} fps; frame time avg {Average(_intervals) * 1000:F2} ms, 99th percentile {Percentile(_intervals, 0.99) * 1000:F2} ms; while moving: {_moving.Count} frames, avg {movingAverage * 1000:F2} ms ({movingFps:F1} fps), 99th percentile {Percentile(_moving, 0.99) * 1000:F2} ms; tick+draw work avg {Average(_work) * 1000:F2} ms, 99th percentile {Percentile(_work, 0.99) * 1000:F2} ms; {allocated:F0} bytes allocated per frame after the first");
     }
 
     private static double Average(List<double> values) => values.Count == 0 ? 0 : values.Average();

@@ -12,6 +12,7 @@ internal sealed class Lifecycle(Engine engine)
     private static readonly ConcurrentDictionary<(Type, string), bool> Overrides = new();
 
     private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Behaviour> _startBatch = [];
     private readonly List<Behaviour?> _updates = [];
     private readonly List<Behaviour?> _lateUpdates = [];
     private readonly List<EngineObject> _destroyQueue = [];
@@ -136,15 +137,17 @@ internal sealed class Lifecycle(Engine engine)
     private void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
+        // A reused batch: a behaviour switched off before it started waits here every frame, and must not cost a copy each time.
+        _startBatch.AddRange(_pendingStart);
         _pendingStart.Clear();
-        foreach (var b in batch)
+        foreach (var b in _startBatch)
         {
             if (b.Started || b.IsDestroyRequested) continue;
             if (!b.EnabledCalled) { _pendingStart.Add(b); continue; }
             b.Started = true;
             Guard(b, "Start", static x => x.Start());
         }
+        _startBatch.Clear();
     }
 
     public void RunLateUpdates()

@@ -22,13 +22,16 @@ public static class RichText
 
     private readonly record struct Tag(int Start, int End, TagKind Kind, Color Color, char Style);
 
-    /// <summary>The runs of a text, tags removed, in order; adjacent text of one colour forms one run.</summary>
-    public static List<TextRun> Parse(string text, Color baseColor)
+    /// <summary>
+    /// The spans of a text, tags removed, in order, each in its tag's colour or the text's own; adjacent text under
+    /// one colour forms one span. Independent of the text's colour, so it is read once per content.
+    /// </summary>
+    public static List<TextSpan> Split(string text)
     {
         var tags = FindMatchedTags(text);
-        var runs = new List<TextRun>();
-        var colors = new Stack<Color>();
-        colors.Push(baseColor);
+        var spans = new List<TextSpan>();
+        var colors = new Stack<Color?>();
+        colors.Push(null);
         var pending = new System.Text.StringBuilder();
         var position = 0;
         foreach (var tag in tags)
@@ -36,25 +39,25 @@ public static class RichText
             pending.Append(text, position, tag.Start - position);
             position = tag.End;
             if (tag.Kind is TagKind.StyleOpen or TagKind.StyleClose) continue;
-            Flush(runs, pending, colors.Peek());
-            if (tag.Kind == TagKind.ColorOpen) colors.Push(tag.Color with { A = tag.Color.A * baseColor.A });
+            Flush(spans, pending, colors.Peek());
+            if (tag.Kind == TagKind.ColorOpen) colors.Push(tag.Color);
             else colors.Pop();
         }
         pending.Append(text, position, text.Length - position);
-        Flush(runs, pending, colors.Peek());
-        return runs;
+        Flush(spans, pending, colors.Peek());
+        return spans;
     }
 
     /// <summary>The text with every tag that takes effect removed.</summary>
-    public static string StripTags(string text) => string.Concat(Parse(text, Color.White).Select(r => r.Text));
+    public static string StripTags(string text) => string.Concat(Split(text).Select(s => s.Text));
 
-    private static void Flush(List<TextRun> runs, System.Text.StringBuilder pending, Color color)
+    private static void Flush(List<TextSpan> spans, System.Text.StringBuilder pending, Color? color)
     {
         if (pending.Length == 0) return;
         var piece = pending.ToString();
         pending.Clear();
-        if (runs.Count > 0 && runs[^1].Color == color) runs[^1] = new TextRun(runs[^1].Text + piece, color);
-        else runs.Add(new TextRun(piece, color));
+        if (spans.Count > 0 && spans[^1].TagColor == color) spans[^1] = new TextSpan(spans[^1].Text + piece, color);
+        else spans.Add(new TextSpan(piece, color));
     }
 
     /// <summary>Tags in order of appearance, keeping only those that open and close in proper nesting.</summary>

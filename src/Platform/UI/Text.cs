@@ -13,8 +13,8 @@ public sealed class Text : Graphic
     private TextAnchor _alignment;
     private float _lineSpacing = 1;
     private bool _supportRichText = true;
-    private List<TextRun>? _runs;
-    private Color _runsColor;
+    private List<TextSpan>? _spans;
+    private TextLayout? _layout;
 
     public Text() => Color = new Color(0.196f, 0.196f, 0.196f);
 
@@ -32,7 +32,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (_content == value) return;
             _content = value;
-            _runs = null;
+            _spans = null;
             Changed();
         }
     }
@@ -60,17 +60,21 @@ public sealed class Text : Graphic
     public bool SupportRichText
     {
         get => _supportRichText;
-        set { if (_supportRichText != value) { _supportRichText = value; _runs = null; Changed(); } }
+        set { if (_supportRichText != value) { _supportRichText = value; _spans = null; Changed(); } }
     }
 
-    /// <summary>The content split into coloured runs, parsed once per change of content or colour.</summary>
-    internal IReadOnlyList<TextRun> Runs(Color color)
+    /// <summary>The content split at its colour tags, read once per change of content (the colour is applied when laid out).</summary>
+    internal IReadOnlyList<TextSpan> Spans => _spans ??= _supportRichText ? RichText.Split(_content) : [new TextSpan(_content, null)];
+
+    /// <summary>
+    /// Lays the text out for one draw of it, at the pixel size of the item's canvas scale, in the item's colour. Lines
+    /// are broken again only when the content, font, rectangle or alignment changed; a new colour only recolours.
+    /// </summary>
+    internal TextLayout LayOut(in DrawItem item, IGlyphMetrics metrics)
     {
-        if (_runs is not null && _runsColor == color) return _runs;
-        _runsColor = color;
-        return _runs = _supportRichText ? RichText.Parse(_content, color) : [new TextRun(_content, color)];
+        var rect = LocalRect;
+        var layout = _layout ??= new TextLayout();
+        layout.Build(Spans, item.Color, metrics, rect.Width * item.PixelsPerUnit, rect.Height * item.PixelsPerUnit, _alignment, _lineSpacing);
+        return layout;
     }
-
-    /// <summary>The window's laid-out copy of this text (kept by the renderer).</summary>
-    internal TextLayout? Layout;
 }

@@ -1,16 +1,19 @@
 namespace Zindle.Platform;
 
 /// <summary>
-/// Lays coloured runs out in a rectangle: breaks lines at newlines and, when a line grows wider than the
+/// Lays text spans out in a rectangle: breaks lines at newlines and, when a line grows wider than the
 /// rectangle, at its last space (or inside a word that is wider than the whole line), then aligns the lines.
 /// Coordinates are pixels from the rectangle's top left, y down. Lines that do not fit the height still show.
-/// Buffers are reused, so laying out the same text again allocates nothing.
+/// Buffers are reused, and the lines are only broken again when the spans, font or rectangle change: a text whose
+/// colour changes every frame (a fade) is recoloured in place and allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<(int Codepoint, Color Color, float Advance)> _chars = new(64);
+    private readonly List<(int Codepoint, Color? TagColor, float Advance)> _chars = new(64);
     private readonly List<(int Start, int End, float Width)> _lines = new(4);
     private readonly List<PlacedGlyph> _glyphs = new(64);
+    private readonly List<Color?> _glyphTags = new(64);
+    private Color _color;
 
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
 
@@ -21,20 +24,35 @@ public sealed class TextLayout
 
     public float Height { get; private set; }
 
-    private (IReadOnlyList<TextRun>? Runs, IGlyphMetrics? Metrics, float Width, float Height, TextAnchor Anchor, float LineSpacing) _builtFor;
+    private (IReadOnlyList<TextSpan>? Spans, IGlyphMetrics? Metrics, float Width, float Height, TextAnchor Anchor, float LineSpacing) _builtFor;
 
-    /// <summary>Lays the runs out unless the last layout was made from exactly these inputs.</summary>
-    public void Build(IReadOnlyList<TextRun> runs, IGlyphMetrics metrics, float width, float height, TextAnchor anchor, float lineSpacing = 1)
+    /// <summary>Lays the spans out for a text of <paramref name="color"/>, unless the last layout was made from exactly these inputs.</summary>
+    public void Build(IReadOnlyList<TextSpan> spans, Color color, IGlyphMetrics metrics, float width, float height, TextAnchor anchor, float lineSpacing = 1)
     {
-        var inputs = (runs, metrics, width, height, anchor, lineSpacing);
-        if (_builtFor == inputs) return;
-        _builtFor = inputs;
+        var inputs = (spans, metrics, width, height, anchor, lineSpacing);
+        if (_builtFor != inputs)
+        {
+            _builtFor = inputs;
+            Place(spans, metrics, width, height, anchor, lineSpacing);
+        }
+        else if (_color == color)
+        {
+            return;
+        }
+        _color = color;
+        for (var i = 0; i < _glyphs.Count; i++)
+            _glyphs[i] = _glyphs[i] with { Color = TextSpan.ColorOn(_glyphTags[i], color) };
+    }
+
+    private void Place(IReadOnlyList<TextSpan> spans, IGlyphMetrics metrics, float width, float height, TextAnchor anchor, float lineSpacing)
+    {
         _chars.Clear();
         _lines.Clear();
         _glyphs.Clear();
-        foreach (var run in runs)
-            foreach (var rune in run.Text.EnumerateRunes())
-                _chars.Add((rune.Value, run.Color, rune.Value == '\n' ? 0 : metrics.Advance(rune.Value)));
+        _glyphTags.Clear();
+        foreach (var span in spans)
+            foreach (var rune in span.Text.EnumerateRunes())
+                _chars.Add((rune.Value, span.TagColor, rune.Value == '\n' ? 0 : metrics.Advance(rune.Value)));
         BreakLines(width);
 
         var lineHeight = metrics.LineHeight * lineSpacing;
@@ -50,8 +68,12 @@ public sealed class TextLayout
             var y = top + l * lineHeight;
             for (var i = start; i < end; i++)
             {
-                var (codepoint, color, advance) = _chars[i];
-                if (codepoint != ' ') _glyphs.Add(new PlacedGlyph(codepoint, x, y, color));
+                var (codepoint, tagColor, advance) = _chars[i];
+                if (codepoint != ' ')
+                {
+                    _glyphs.Add(new PlacedGlyph(codepoint, x, y, default));
+                    _glyphTags.Add(tagColor);
+                }
                 x += advance;
             }
         }

@@ -4,7 +4,7 @@ public sealed class RichTextTests
 {
     private static readonly Color Grey = new(0.2f, 0.2f, 0.2f);
 
-    // Text → its runs written as "text|#RRGGBBAA" (base colour grey #333333FF).
+    // Text → its spans written as "text|#RRGGBBAA" on a grey text (#333333FF).
     public static TheoryData<string, string[]> Cases => new()
     {
         { "plain words", ["plain words|#333333FF"] },
@@ -24,23 +24,24 @@ public sealed class RichTextTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Colour_tags_become_runs_and_anything_else_stays_text(string text, string[] expected)
+    public void Colour_tags_become_spans_and_anything_else_stays_text(string text, string[] expected)
     {
-        var runs = RichText.Parse(text, Grey);
-        Assert.Equal(expected, runs.Select(r => $"{r.Text}|{r.Color.ToHex()}"));
+        Assert.Equal(expected, Written(RichText.Split(text), Grey));
     }
 
     [Fact]
     public void Text_alpha_fades_tagged_runs_too()
     {
-        var runs = RichText.Parse("<color=#FF000080>x</color>y", Grey.WithAlpha(0.5f));
-        Assert.Equal(["x|#FF000040", "y|#33333380"], runs.Select(r => $"{r.Text}|{r.Color.ToHex()}"));
+        Assert.Equal(["x|#FF000040", "y|#33333380"], Written(RichText.Split("<color=#FF000080>x</color>y"), Grey.WithAlpha(0.5f)));
     }
 
     [Fact]
     public void Deeply_nested_tags_do_not_overflow()
     {
         var text = string.Concat(Enumerable.Repeat("<color=#112233>", 20000)) + "deep" + string.Concat(Enumerable.Repeat("</color>", 20000));
-        Assert.Equal(["deep|#112233FF"], RichText.Parse(text, Grey).Select(r => $"{r.Text}|{r.Color.ToHex()}"));
+        Assert.Equal(["deep|#112233FF"], Written(RichText.Split(text), Grey));
     }
+
+    private static IEnumerable<string> Written(List<TextSpan> spans, Color textColor) =>
+        spans.Select(s => $"{s.Text}|{s.ColorOn(textColor).ToHex()}");
 }

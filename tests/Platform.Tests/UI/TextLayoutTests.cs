@@ -35,7 +35,7 @@ public sealed class TextLayoutTests
     public void Lines_break_at_spaces_then_inside_long_words(string text, float width, string[] lines)
     {
         var layout = new TextLayout();
-        layout.Build([new TextRun(text, Color.White)], Metrics, width, 100, TextAnchor.UpperLeft);
+        layout.Build([new TextSpan(text, null)], Color.White, Metrics, width, 100, TextAnchor.UpperLeft);
         Assert.Equal(lines, Lines(layout, text));
     }
 
@@ -54,7 +54,7 @@ public sealed class TextLayoutTests
     public void Alignment_places_the_block_and_each_line(TextAnchor anchor, float x, float y)
     {
         var layout = new TextLayout();
-        layout.Build([new TextRun("ab cd", Color.White)], Metrics, 40, 100, anchor);
+        layout.Build([new TextSpan("ab cd", null)], Color.White, Metrics, 40, 100, anchor);
         Assert.Equal(2, layout.LineCount);
         Assert.Equal((x, y), (layout.Glyphs[0].X, layout.Glyphs[0].Y));
         Assert.Equal(y + 20, layout.Glyphs[2].Y);
@@ -64,7 +64,7 @@ public sealed class TextLayoutTests
     public void Trailing_spaces_do_not_shift_centred_lines_and_runs_keep_their_colours()
     {
         var layout = new TextLayout();
-        layout.Build([new TextRun("ab   ", Color.White), new TextRun("c", Color.Red)], Metrics, 30, 20, TextAnchor.UpperCenter);
+        layout.Build([new TextSpan("ab   ", null), new TextSpan("c", Color.Red)], Color.White, Metrics, 30, 20, TextAnchor.UpperCenter);
         Assert.Equal(["ab", "c"], Lines(layout, "ab   c"));
         Assert.Equal(5, layout.Glyphs[0].X);
         Assert.Equal(Color.Red, layout.Glyphs[2].Color);

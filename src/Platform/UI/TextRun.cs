@@ -1,4 +1,0 @@
-namespace Zindle.Platform;
-
-/// <summary>A stretch of text drawn in one colour.</summary>
-public readonly record struct TextRun(string Text, Color Color);
