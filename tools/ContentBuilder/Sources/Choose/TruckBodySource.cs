@@ -33,12 +33,16 @@ public sealed class TruckBodySource : PictureSource<TruckBodySource.Settings>
         var arch = s.WheelRadius + 9;
         var cabLeft = width * 0.62f;
 
-        // Dark wheel wells behind the body, so the arches look deep round the spinning wheels.
+        // Dark wheel wells behind the body, so the arches look deep round the spinning wheels; only inside
+        // the body, or the well (wider than the wheel) shows below it as a flat-bottomed dark ring.
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, bodyBottom));
         foreach (var x in s.Wheels)
         {
             using var well = Shapes.Circle(x, s.Axle, arch);
             Toy.Fill(canvas, well, new SKColor(0x3B, 0x3E, 0x52));
         }
+        canvas.Restore();
 
         // Loading bed: the inside of its far wall shows above the near wall, so the bed reads as open.
         var bedLeft = 26f;

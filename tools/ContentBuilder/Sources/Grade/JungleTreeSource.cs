@@ -32,11 +32,11 @@ public sealed class JungleTreeSource : PictureSource<JungleTreeSource.Settings>
         }
         using var a = Shapes.Circle(w * 0.28f, h * 0.28f, w * 0.24f);
         using var b = Shapes.Circle(w * 0.72f, h * 0.27f, w * 0.25f);
-        using var c = Shapes.Circle(w * 0.5f, h * 0.17f, w * 0.3f);
+        using var c = Shapes.Circle(w * 0.5f, h * 0.2f, w * 0.3f); // its top stays inside the picture with the outline
         using var d = Shapes.Circle(w * 0.5f, h * 0.34f, w * 0.22f);
         using var crown = Shapes.Union(a, b, c, d);
         Toy.Shape(canvas, crown, s.Leaves, 6);
-        Toy.Shine(canvas, w * 0.36f, h * 0.08f, w * 0.08f, w * 0.035f, 120);
+        Toy.Shine(canvas, w * 0.36f, h * 0.1f, w * 0.08f, w * 0.035f, 120);
         Toy.Shine(canvas, w * 0.18f, h * 0.22f, w * 0.05f, w * 0.025f, 100);
     }
 }
