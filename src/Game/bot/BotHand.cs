@@ -47,28 +47,28 @@ public sealed class BotHand(HeadlessHost host)
     }
 
     /// <summary>Taps an object where it is on the screen, after checking that a tap there reaches it (not something over it).</summary>
-    public void Tap(string path)
-    {
-        var target = Object(path);
-        var point = ScreenPoint(path);
-        var hit = Host.Engine.Pointer.Raycast(point).GameObject;
-        var reaches = false;
-        for (var t = hit?.Transform; t is not null && !reaches; t = t.Parent) reaches = t.GameObject == target;
-        if (!reaches) throw new BotStepFailed($"tap \"{path}\": a tap at {point} would reach \"{hit?.Path ?? "nothing"}\"");
-        TapAt(point);
-    }
+    public void Tap(string path) => TapAt(ScreenPoint(path), path);
 
-    public void TapAt(Vector2 point)
+    /// <summary>Taps a point; with <paramref name="expected"/>, first checks that a tap there reaches that object.</summary>
+    public void TapAt(Vector2 point, string? expected = null)
     {
+        if (expected is not null)
+        {
+            var target = Object(expected);
+            var hit = Host.Engine.Pointer.Raycast(point).GameObject;
+            var reaches = false;
+            for (var t = hit?.Transform; t is not null && !reaches; t = t.Parent) reaches = t.GameObject == target;
+            if (!reaches) throw new BotStepFailed($"tap \"{expected}\": a tap at {point} would reach \"{hit?.Path ?? "nothing"}\"");
+        }
         Host.Input.Tap(point);
         Host.RunInput();
     }
 
     /// <summary>Presses at one point, moves a few pixels per frame to another and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to)
+    public void Drag(Vector2 from, Vector2 to, float pixelsPerFrame = PixelsPerFrame)
     {
         Host.Input.Press(from);
-        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / PixelsPerFrame));
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / pixelsPerFrame));
         for (var i = 1; i <= steps; i++) Host.Input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
         Host.Input.Release();
         Host.RunInput();

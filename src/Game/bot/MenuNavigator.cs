@@ -30,7 +30,8 @@ public sealed class MenuNavigator(BotHand hand)
 
     public static MainMenuEntity Catalogue => Controller.menuEntity ?? throw new BotStepFailed("the menu has not read its catalogue");
 
-    private static float GroupX => (Controller.UnitBoardGroup ?? throw new BotStepFailed("the menu has no unit boards")).Transform.LocalPosition.X;
+    /// <summary>The unit-board group's local x (board i is in the middle at −500·i).</summary>
+    public static float GroupX => (Controller.UnitBoardGroup ?? throw new BotStepFailed("the menu has no unit boards")).Transform.LocalPosition.X;
 
     private static string PanelState => Controller.MainMenuPanelAnimator?.GetCurrentAnimatorStateInfo(0).Name ?? "";
 
@@ -81,19 +82,25 @@ public sealed class MenuNavigator(BotHand hand)
         _atCarousel = true;
     }
 
-    /// <summary>Swipes until the board is in the middle, taps it and waits until all its cards stand still.</summary>
-    private void OpenBoard(int index)
+    /// <summary>The middle of the board strip on the screen: where the board that opens on a tap stands.</summary>
+    public Vector2 ScreenMiddle => new(hand.Host.Engine.Screen.Width / 2f, BotHand.ScreenPoint("CarouselArea").Y);
+
+    /// <summary>The strip stands still with a board in the middle.</summary>
+    public static bool SettledOnBoard => !Controller.Dragging && MathF.Abs(GroupX - MathF.Round(GroupX / BoardOffset) * BoardOffset) <= 1;
+
+    /// <summary>From the carousel: swipes until the board is in the middle, taps it and waits until all its cards stand still.</summary>
+    public void OpenBoard(int index)
     {
-        var middle = new Vector2(hand.Host.Engine.Screen.Width / 2f, BotHand.ScreenPoint("CarouselArea").Y);
+        var middle = ScreenMiddle;
         for (var swipes = 0; MathF.Round(GroupX / BoardOffset) != -index; swipes++)
         {
             if (swipes == MostSwipes) throw new BotStepFailed($"{MostSwipes} swipes did not bring board {index + 1} to the middle");
             var dx = Math.Clamp(-index * BoardOffset - GroupX, -LongestSwipe, LongestSwipe);
             var from = middle.X - dx / 2;
             hand.Drag(middle with { X = from }, middle with { X = from + dx });
-            hand.Until("the strip rests on a board", () => !Controller.Dragging && MathF.Abs(GroupX - MathF.Round(GroupX / BoardOffset) * BoardOffset) <= 1, 5);
+            hand.Until("the strip rests on a board", () => SettledOnBoard, 5);
         }
-        hand.TapAt(middle);
+        hand.TapAt(middle, "CarouselArea");
         var count = Catalogue.Units[index].MenuItems.Count;
         hand.Until($"the {count} cards of unit {index + 1} have entered", () => CardsStandStill(count), 5);
         _atCarousel = false;
