@@ -11,6 +11,10 @@ public sealed class ChooseGamePlayer : IGamePlayer
     public const string SCENE = "01ChooseGameScene";
     public const int WRONG_ANSWERS = 2;
 
+    /// <summary>The scoring rule, written out here rather than taken from the game, so that the bot checks the game against it.</summary>
+    public const int TOP_SCORE = 10000;
+    public const int PENALTY_PER_WRONG_ANSWER = 1000;
+
     public void Play(BotHand hand, PlayStyle style, List<string> problems)
     {
         G01ChooseGameController? found = null;
@@ -67,7 +71,7 @@ public sealed class ChooseGamePlayer : IGamePlayer
         hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
         var questions = game.Questions.Count;
         var right = questions - wrong;
-        var score = (ChooseGameEntity.CHOOSE_GAME_TOP_SCORE - ChooseGameEntity.CHOOSE_GAME_WRONG_ANSWER_PENALTY * wrong).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var score = (TOP_SCORE - PENALTY_PER_WRONG_ANSWER * wrong).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var result = 100L * right >= (long)game.Grade2UpperLimit * questions ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
         if (TextOf("ScoreText") != score || TextOf("ResultText") != result)
             problems.Add($"{right} of {questions} right (pass mark {game.Grade2UpperLimit} %) should show {score} \"{result}\", the panel shows {TextOf("ScoreText")} \"{TextOf("ResultText")}\"");
