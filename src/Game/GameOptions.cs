@@ -7,6 +7,9 @@ public sealed record GameOptions
 {
     public const string DefaultScene = "00MainMenuScene";
 
+    /// <summary>The play-bot's one course of play: every menu item of the catalogue.</summary>
+    public const string BotAll = "all";
+
     public const string Usage = """
         usage: ZindleEnglish [check] [options]
           check              validate every scene, template, sheet and lesson in the content store
@@ -18,6 +21,7 @@ public sealed record GameOptions
           --content DIR      the content folder (default: the nearest content/ above the program or here)
           --seed N           seed of the random source (default: time based in the window, 0 headless)
           --window-size WxH  the window's size in pixels at start (default 1280x720)
+          --bot all          with --headless: play every menu item through the pointer and report errors
         """;
 
     public bool Check { get; init; }
@@ -30,6 +34,9 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+
+    /// <summary>What the play-bot plays ("all"), or null for a normal run.</summary>
+    public string? Bot { get; init; }
 
     /// <summary>Reads the arguments; a leading "--" (as `./play -- …` passes) is skipped.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -57,12 +64,17 @@ public sealed record GameOptions
                 "--content" => options with { Content = Value() },
                 "--seed" => options with { Seed = Number() },
                 "--window-size" => WithSize(options, Value()),
+                "--bot" => WithBot(options, Value()),
                 _ => throw new ArgumentException($"unknown option \"{arg}\""),
             };
         }
         if (options.Headless && options.Screenshot is not null) throw new ArgumentException("--screenshot needs the window (leave out --headless)");
+        if (options.Bot is not null && !options.Headless) throw new ArgumentException("the bot runs headless: use --headless --bot all");
         return options;
     }
+
+    private static GameOptions WithBot(GameOptions options, string text) =>
+        text == BotAll ? options with { Bot = text } : throw new ArgumentException($"--bot knows only \"{BotAll}\", not \"{text}\"");
 
     private static GameOptions WithSize(GameOptions options, string text)
     {

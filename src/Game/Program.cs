@@ -28,6 +28,7 @@ public static class Program
             Console.Error.WriteLine($"error: scene \"{options.Scene}\" not found in {content} (no {options.Scene}.scene.json)");
             return 1;
         }
+        if (options.Bot is not null) return RunBot(options, content);
         return options.Headless ? RunHeadless(options, content) : WindowRun.Run(options, content);
     }
 
@@ -41,6 +42,14 @@ public static class Program
         var errors = lines.Count - warnings;
         Console.WriteLine($"check: {errors} problem(s), {warnings} warning(s)");
         return errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>Plays every menu item from the menu and prints what went wrong; the exit code says whether anything did.</summary>
+    private static int RunBot(GameOptions options, string content)
+    {
+        var report = PlayBot.PlayAll(content, options.Seed ?? 0);
+        report.WriteTo(Console.Out);
+        return report.ExitCode;
     }
 
     private static int RunHeadless(GameOptions options, string content)

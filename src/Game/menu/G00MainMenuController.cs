@@ -108,8 +108,9 @@ public sealed partial class G00MainMenuController : Behaviour
 
     private static void Click() => AppManager.SoundEffect3?.Play(MENU_CLICK);
 
-    /// <summary>From a launch until the game scene is taken down. The menu's own buttons, still on screen while they
-    /// slide away or back, then ignore presses, so a quick tap meant for the game cannot change the menu under it.</summary>
+    /// <summary>From a launch until the game scene is taken down. The menu's own buttons (levels, information, volume
+    /// and sound), still on screen while they slide or shrink away or back, then ignore presses, so a quick tap meant
+    /// for the game cannot change the menu or the sound under it.</summary>
     private bool GameIsUp => nextSceneName.Length > 0 || _activeGameScene is not null;
 
     private void Level(string panelState, string buttonsState)
@@ -163,18 +164,21 @@ public sealed partial class G00MainMenuController : Behaviour
 
     public void VolumeUp()
     {
+        if (GameIsUp) return;
         AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume + 0.1f, 0, 1));
         Click();
     }
 
     public void VolumeDown()
     {
+        if (GameIsUp) return;
         AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume - 0.1f, 0, 1));
         Click();
     }
 
     public void SoundOn()
     {
+        if (GameIsUp) return;
         AppManager.SetMute(false);
         ShowSoundButtons(muted: false);
         Click();
@@ -182,6 +186,7 @@ public sealed partial class G00MainMenuController : Behaviour
 
     public void SoundOff()
     {
+        if (GameIsUp) return;
         AppManager.SetMute(true);
         ShowSoundButtons(muted: true);
         Click();

@@ -80,11 +80,7 @@ internal sealed class ChooseScene
 
     public int SlotOf(bool rightCard) => Array.FindIndex(Question.Cards, c => ReferenceEquals(c, Question.Answer) == rightCard);
 
-    public static Vector2 ToScreen(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
+    public static Vector2 ToScreen(Vector3 world) => BotHand.ScreenPoint(world);
 
     /// <summary>Presses on a card and moves the pointer to a world point in a few frames, still holding it.</summary>
     public void HoldCardAt(int slot, Vector3 to, int framesOnTheWay = 12)

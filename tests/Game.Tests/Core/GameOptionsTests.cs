@@ -22,8 +22,19 @@ public class GameOptionsTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs the window")]
     [InlineData(new[] { "--window-size", "big" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--frames", "3", "check" }, "unknown option \"check\"")]
+    [InlineData(new[] { "--bot", "all" }, "the bot runs headless")]
+    [InlineData(new[] { "--headless", "--bot", "choose" }, "--bot knows only \"all\", not \"choose\"")]
+    [InlineData(new[] { "--headless", "--bot" }, "--bot needs a value")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string expected) =>
         Assert.Contains(expected, Assert.Throws<ArgumentException>(() => GameOptions.Parse(args)).Message);
+
+    [Fact]
+    public void The_bot_is_asked_for_headless()
+    {
+        var o = GameOptions.Parse(["--", "--headless", "--bot", "all", "--seed", "3"]);
+        Assert.Equal(("all", true, 3), (o.Bot, o.Headless, o.Seed));
+        Assert.Null(GameOptions.Parse(["--headless"]).Bot);
+    }
 
     [Fact]
     public void Window_size_is_read()

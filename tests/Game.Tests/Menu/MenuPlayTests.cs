@@ -48,6 +48,27 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Empty(menu.Errors);
     }
 
+    /// <summary>The corner buttons shrink away over the game's first 0.3 s; a tap there is meant for the game (the book's
+    /// lower right corner lies under the volume buttons) and must not turn the sound down or off.</summary>
+    [Theory]
+    [InlineData("VolumeDownButton")]
+    [InlineData("SoundOffButton")]
+    public void A_tap_on_a_sound_button_still_shrinking_away_over_a_game_leaves_the_sound_alone(string button)
+    {
+        var menu = _menu;
+        menu.GoToUnits();
+        menu.OpenUnit(0);
+        menu.PointCard(0, 0, MenuContent.StandInGame);
+        menu.Tap("MainMenuItemCard_0");
+        menu.Until("the game scene is loaded and active", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
+
+        menu.Host.Input.Tap(MenuPlay.ScreenPoint(button));
+        menu.Host.RunInput();
+
+        Assert.Equal((1f, false), (AppManager.GlobalVolume, AppManager.Mute));
+        Assert.Empty(menu.Errors);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>
+/// The bot's finger on a headless world: taps, swipes and drags queued as scripted pointer input, screen points of
+/// UI and world objects, and waits with a limit. A step that cannot be done throws <see cref="BotStepFailed"/>
+/// naming the step.
+/// </summary>
+public sealed class BotHand(HeadlessHost host)
+{
+    /// <summary>Pixels the finger moves per frame in a drag or swipe: slow enough for every game to follow.</summary>
+    public const float PixelsPerFrame = 24;
+
+    public HeadlessHost Host { get; } = host;
+
+    /// <summary>Runs frames until the condition holds; throws naming the step when it does not within the time.</summary>
+    public void Until(string step, Func<bool> condition, float seconds = 30)
+    {
+        if (!Host.RunUntil(condition, seconds)) throw new BotStepFailed($"\"{step}\" did not happen within {seconds} s");
+    }
+
+    public void Wait(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>An active object by name or path, in any open scene.</summary>
+    public static GameObject Object(string path) => GameObject.Find(path) ?? throw new BotStepFailed($"no active object \"{path}\"");
+
+    /// <summary>The middle of a UI object on the screen (a canvas's world units are screen pixels, origin lower left).</summary>
+    public static Vector2 ScreenPoint(string path) => ScreenRect(Object(path)).Center;
+
+    /// <summary>Where a UI object lies on the screen.</summary>
+    public static RectF ScreenRect(GameObject ui)
+    {
+        var rect = ui.RectTransform ?? throw new BotStepFailed($"\"{ui.Path}\" is not a UI object");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return new RectF(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    /// <summary>Where the main camera shows a world point.</summary>
+    public static Vector2 ScreenPoint(Vector3 world)
+    {
+        var camera = Camera.Main ?? throw new BotStepFailed("no camera shows the world");
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Taps an object where it is on the screen, after checking that a tap there reaches it (not something over it).</summary>
+    public void Tap(string path) => TapAt(ScreenPoint(path), path);
+
+    /// <summary>Taps a point; with <paramref name="expected"/>, first checks that a tap there reaches that object.</summary>
+    public void TapAt(Vector2 point, string? expected = null)
+    {
+        if (expected is not null)
+        {
+            var target = Object(expected);
+            var hit = Host.Engine.Pointer.Raycast(point).GameObject;
+            var reaches = false;
+            for (var t = hit?.Transform; t is not null && !reaches; t = t.Parent) reaches = t.GameObject == target;
+            if (!reaches) throw new BotStepFailed($"tap \"{expected}\": a tap at {point} would reach \"{hit?.Path ?? "nothing"}\"");
+        }
+        Host.Input.Tap(point);
+        Host.RunInput();
+    }
+
+    /// <summary>Presses at one point, moves a few pixels per frame to another and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, float pixelsPerFrame = PixelsPerFrame)
+    {
+        Host.Input.Press(from);
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / pixelsPerFrame));
+        for (var i = 1; i <= steps; i++) Host.Input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        Host.Input.Release();
+        Host.RunInput();
+    }
+}
