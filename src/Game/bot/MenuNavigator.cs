@@ -117,6 +117,8 @@ public sealed class MenuNavigator(BotHand hand)
     }
 
     /// <summary>Taps a card of the open unit and waits until its game is the active scene.</summary>
+    private const string ScorePanelHomeButton = "ScoreGroup/ScorePanel/Panel/MenuButton";
+
     public void Launch(int item, string scene)
     {
         hand.Tap($"MainMenuItemCard_{item}");
@@ -125,10 +127,20 @@ public sealed class MenuNavigator(BotHand hand)
         hand.Until("the menu's corner buttons have gone", () => GameObject.Find("StaticButtons/BottomRight") is null, 2);
     }
 
-    /// <summary>Taps the game's home button and waits until the game is gone and the unit's cards can be pressed again.</summary>
+    /// <summary>Taps the game's home button (the score panel's own, once the panel covers the corner one) and waits until
+    /// the game is gone and the unit's cards can be pressed again.</summary>
     public void ReturnHome(string scene)
     {
-        hand.Tap("HomeButton");
+        if (GameObject.Find(ScorePanelHomeButton) is not null)
+        {
+            // A press and its release must both land on the button; wait until the panel has stopped growing.
+            hand.Until("the score panel stands still", () => GameObject.Find("ScoreGroup")?.GetComponent<Animator>() is not { IsPlaying: true }, 5);
+            hand.Tap(ScorePanelHomeButton);
+        }
+        else
+        {
+            hand.Tap("HomeButton");
+        }
         hand.Until($"\"{scene}\" is unloaded", () => !IsOpen(scene), 10);
         var count = Catalogue.Units[OpenUnit ?? throw new BotStepFailed("no unit is open")].MenuItems.Count;
         hand.Until("the menu is back at the unit's cards", () => CardsStandStill(count) && !Controller.LockGameSelection
