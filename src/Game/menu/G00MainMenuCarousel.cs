@@ -99,6 +99,21 @@ public sealed partial class G00MainMenuController
         AdjustBoardsSizeAndAlpha();
     }
 
+    /// <summary>Opens the unit whose board is in the middle: its cards enter and the menu goes to level 2.</summary>
+    private void OpenMiddleUnit()
+    {
+        var index = (int)MathF.Abs(MathF.Round(GroupX / UNIT_BOARD_OFFSET, MidpointRounding.ToEven));
+        menuEntity!.SetUnit(Math.Min(index, BoardCount - 1));
+        Click();
+        GenerateMenuItems();
+        Level("Menu1ToMenu2", "WaitAtMenu2");
+    }
+
+    /// <summary>Moves the strip a little over half a board (−1: towards the next board, +1: the previous); the
+    /// alignment then glides it on to that board.</summary>
+    private void MoveStripBy(int direction) =>
+        SetGroupX(Math.Clamp(GroupX + direction * (250 + 10), (BoardCount - 1) * -UNIT_BOARD_OFFSET, 0));
+
     public void OnPointerClick()
     {
         if (Dragging && MathF.Abs(OldMousePosX - StartMousePosX) >= 10) return;
@@ -106,21 +121,8 @@ public sealed partial class G00MainMenuController
         var half = Screen.width / 2;
         var d = Input.mousePosition.X - half;
         var gx = GroupX;
-        if (MathF.Abs(d) < UNIT_BOARD_CENTER_WIDTH / 2)
-        {
-            var index = (int)MathF.Abs(MathF.Round(gx / UNIT_BOARD_OFFSET, MidpointRounding.ToEven));
-            menuEntity!.SetUnit(Math.Min(index, BoardCount - 1));
-            Click();
-            GenerateMenuItems();
-            Level("Menu1ToMenu2", "WaitAtMenu2");
-        }
-        else if (d > UNIT_BOARD_CENTER_WIDTH / 2)
-        {
-            SetGroupX(Math.Clamp(gx - 250 - 10, (BoardCount - 1) * -UNIT_BOARD_OFFSET, 0));
-        }
-        else if (-d > UNIT_BOARD_CENTER_WIDTH / 2)
-        {
-            SetGroupX(Math.Clamp(gx + 250 + 10, (BoardCount - 1) * -UNIT_BOARD_OFFSET, 0));
-        }
+        if (MathF.Abs(d) < UNIT_BOARD_CENTER_WIDTH / 2) OpenMiddleUnit();
+        else if (d > UNIT_BOARD_CENTER_WIDTH / 2) MoveStripBy(-1);
+        else if (-d > UNIT_BOARD_CENTER_WIDTH / 2) MoveStripBy(+1);
     }
 }

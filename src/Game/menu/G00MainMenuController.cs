@@ -84,6 +84,7 @@ public sealed partial class G00MainMenuController : Behaviour
         AlignUnitBoardGroup();
         // Only the press counts: a held key would restart the panel and the click on every frame.
         if (Input.GetKeyDown(Key.Escape)) AskQuitGame();
+        FollowKeys();
         if (nextSceneName.Length > 0 && SceneManager.GetSceneByName(nextSceneName) is { IsValid: true, IsLoaded: true } scene)
         {
             SceneManager.SetActiveScene(scene);
@@ -107,6 +108,34 @@ public sealed partial class G00MainMenuController : Behaviour
     }
 
     private static void Click() => AppManager.SoundEffect3?.Play(MENU_CLICK);
+
+    /// <summary>The keyboard beside the pointer: Enter or Space starts and opens the middle unit, the arrow keys move
+    /// the strip, M switches the sound. Nothing while a game is up or a panel is open.</summary>
+    private void FollowKeys()
+    {
+        if (GameIsUp || PanelOpen(InfoPanelAnimator, "InfoPanelEnabling") || PanelOpen(ExitGamePanelAnimator, "ExitPanelEnabling")) return;
+        if (Input.GetKeyDown(Key.M))
+        {
+            if (AppManager.Mute) SoundOn();
+            else SoundOff();
+        }
+        var confirm = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
+        if (PanelAt("AtMenu0") || PanelAt("Menu1ToMenu0"))
+        {
+            if (confirm) Menu0ToMenu1();
+        }
+        else if ((PanelAt("Menu0ToMenu1") || PanelAt("Menu2ToMenu1")) && UnitBoardGroup is not null && BoardCount > 0)
+        {
+            if (confirm) OpenMiddleUnit();
+            else if (Input.GetKeyDown(Key.Right)) MoveStripBy(-1);
+            else if (Input.GetKeyDown(Key.Left)) MoveStripBy(+1);
+        }
+    }
+
+    /// <summary>Whether the menu panel's animator is in a state (the level it went to, or the pose it rests in).</summary>
+    private bool PanelAt(string state) => MainMenuPanelAnimator?.GetCurrentAnimatorStateInfo(0).IsName(state) == true;
+
+    private static bool PanelOpen(Animator? panel, string openingState) => panel?.GetCurrentAnimatorStateInfo(0).IsName(openingState) == true;
 
     /// <summary>From a launch until the game scene is taken down. The menu's own buttons (levels, information, volume
     /// and sound), still on screen while they slide or shrink away or back, then ignore presses, so a quick tap meant

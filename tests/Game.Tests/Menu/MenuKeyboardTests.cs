@@ -1,0 +1,50 @@
+using Zindle.Platform;
+
+namespace ZindleEnglish.Tests.Menu;
+
+/// <summary>The menu played from the keyboard: Enter starts, the arrows choose a unit, Enter opens it, M mutes.</summary>
+public sealed class MenuKeyboardTests
+{
+    private static void Press(MenuPlay menu, Key key)
+    {
+        menu.Host.Input.KeyDown(key).KeyUp(key);
+        menu.Host.RunInput();
+    }
+
+    [Fact]
+    public void Enter_and_the_arrow_keys_reach_a_units_cards_and_M_switches_the_sound()
+    {
+        using var menu = new MenuPlay();
+        menu.Until("the start screen waits", () => menu.PanelState == "AtMenu0");
+        Press(menu, Key.Enter);
+        menu.Until("the carousel has come in", () => menu.ButtonsState == "WaitAtMenu1" && menu.SettledOnBoard);
+
+        Press(menu, Key.Right);
+        menu.Until("the strip rests on the second board", () => menu.SettledOnBoard && MathF.Round(menu.GroupX / 500) == -1);
+        Press(menu, Key.Right);
+        Press(menu, Key.Left);
+        menu.Until("the strip rests on the second board again", () => menu.SettledOnBoard && MathF.Round(menu.GroupX / 500) == -1);
+
+        Press(menu, Key.Space);
+        var count = menu.Controller.menuEntity!.Units[1].MenuItems.Count;
+        menu.Until("the second unit's cards have entered", () => menu.ButtonsState == "WaitAtMenu2" && menu.Cards.Count == count);
+        Assert.Same(menu.Controller.menuEntity.Units[1], menu.Controller.menuEntity.CurrentUnit);
+
+        Press(menu, Key.M);
+        Assert.True(AppManager.Mute);
+        Press(menu, Key.M);
+        Assert.False(AppManager.Mute);
+        Assert.Empty(menu.Errors);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_under_an_open_panel()
+    {
+        using var menu = new MenuPlay();
+        menu.Until("the start screen waits", () => menu.PanelState == "AtMenu0");
+        menu.Tap("InfoButton");
+        Press(menu, Key.Enter);
+        menu.Wait(1);
+        Assert.Equal("AtMenu0", menu.PanelState);
+    }
+}
