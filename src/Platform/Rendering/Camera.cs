@@ -7,11 +7,10 @@ namespace Zindle.Platform;
 /// <see cref="OrthographicSize"/> world units lie between that centre and the top of the window.
 /// The main camera is the first enabled one on an active object, in load order.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : RenderWorldMember
 {
     private float _orthographicSize = 5.4f;
     private Color _backgroundColor = new(0.19f, 0.30f, 0.47f);
-    private RenderWorld? _world;
 
     /// <summary>The camera that draws the world and converts pointer positions, or null when none is on.</summary>
     public static Camera? Main => Engine.Current.Rendering.MainCamera;
@@ -74,19 +73,7 @@ public sealed class Camera : Behaviour
         }
     }
 
-    internal override void OnActiveInHierarchyChanged(bool active)
-    {
-        if (active && _world is null) (_world = Engine.CurrentOrNull?.Rendering)?.Register(this);
-        Engine.CurrentOrNull?.MarkSceneChanged();
-    }
+    private protected override void Join(RenderWorld world) => world.Register(this);
 
-    internal override void OnDetached()
-    {
-        _world?.Unregister(this);
-        _world = null;
-    }
-
-    protected internal override void OnEnable() => Engine.CurrentOrNull?.MarkSceneChanged();
-
-    protected internal override void OnDisable() => Engine.CurrentOrNull?.MarkSceneChanged();
+    private protected override void Leave(RenderWorld world) => world.Unregister(this);
 }

@@ -8,13 +8,12 @@ namespace Zindle.Platform;
 /// so the UI's world positions are screen pixels. Canvases draw over the world, by <see cref="SortOrder"/> then
 /// load order; a canvas inside another canvas's tree draws as part of that one.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : RenderWorldMember
 {
     /// <summary>Height of the reference layout in canvas units.</summary>
     public const float ReferenceHeight = 1080;
 
     private int _sortOrder;
-    private RenderWorld? _world;
     private (int Width, int Height) _fittedTo;
 
     /// <summary>Higher orders draw on top of lower ones.</summary>
@@ -43,21 +42,9 @@ public sealed class Canvas : Behaviour
         if (GameObject.Transform is not RectTransform) GameObject.UseRectTransform(new RectTransform());
     }
 
-    internal override void OnActiveInHierarchyChanged(bool active)
-    {
-        if (active && _world is null) (_world = Engine.CurrentOrNull?.Rendering)?.Register(this);
-        Engine.CurrentOrNull?.MarkSceneChanged();
-    }
+    private protected override void Join(RenderWorld world) => world.Register(this);
 
-    internal override void OnDetached()
-    {
-        _world?.Unregister(this);
-        _world = null;
-    }
-
-    protected internal override void OnEnable() => Engine.CurrentOrNull?.MarkSceneChanged();
-
-    protected internal override void OnDisable() => Engine.CurrentOrNull?.MarkSceneChanged();
+    private protected override void Leave(RenderWorld world) => world.Unregister(this);
 
     /// <summary>Sizes, scales and centres the root rectangle for a screen, when the screen size changed since last time.</summary>
     internal void FitTo(int width, int height)

@@ -4,21 +4,12 @@ namespace Zindle.Platform;
 /// Turns the pointer into pointer events while it is on: the first enabled event system on an active object does
 /// the work (see <see cref="PointerDispatcher"/>); with none on, no pointer events are sent.
 /// </summary>
-public sealed class EventSystem : Behaviour
+public sealed class EventSystem : RenderWorldMember
 {
-    private RenderWorld? _world;
-
     /// <summary>How many pixels a press must move before it becomes a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 
-    internal override void OnActiveInHierarchyChanged(bool active)
-    {
-        if (active && _world is null) (_world = Engine.CurrentOrNull?.Rendering)?.Register(this);
-    }
+    private protected override void Join(RenderWorld world) => world.Register(this);
 
-    internal override void OnDetached()
-    {
-        _world?.Unregister(this);
-        _world = null;
-    }
+    private protected override void Leave(RenderWorld world) => world.Unregister(this);
 }
