@@ -92,6 +92,17 @@ public sealed class MenuPlay : IDisposable
     /// <summary>Swipes to a board, taps it in the middle and waits for all its cards.</summary>
     public void OpenUnit(int index) => Navigator.OpenBoard(index);
 
+    /// <summary>From the start screen: opens the first unit, points its first card at the stand-in game, taps it and
+    /// waits until the game is the active scene (the menu's buttons are still sliding away then).</summary>
+    public void LaunchStandInGame()
+    {
+        GoToUnits();
+        OpenUnit(0);
+        PointCard(0, 0, MenuContent.StandInGame);
+        Tap("MainMenuItemCard_0");
+        Until("the stand-in game is the active scene", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
+    }
+
     /// <summary>Points a card of a unit at another scene (the stand-in game, or a scene that does not exist).</summary>
     public void PointCard(int unit, int item, string sceneName) => Controller.menuEntity!.Units[unit].MenuItems[item].SceneName = sceneName;
 

@@ -56,11 +56,7 @@ public sealed class MenuPlayTests : IDisposable
     public void A_tap_on_a_sound_button_still_shrinking_away_over_a_game_leaves_the_sound_alone(string button)
     {
         var menu = _menu;
-        menu.GoToUnits();
-        menu.OpenUnit(0);
-        menu.PointCard(0, 0, MenuContent.StandInGame);
-        menu.Tap("MainMenuItemCard_0");
-        menu.Until("the game scene is loaded and active", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
+        menu.LaunchStandInGame();
 
         menu.Host.Input.Tap(MenuPlay.ScreenPoint(button));
         menu.Host.RunInput();
@@ -75,11 +71,7 @@ public sealed class MenuPlayTests : IDisposable
     public void The_game_scene_stays_until_the_menu_has_finished_reappearing(int returnTaps)
     {
         var menu = _menu;
-        menu.GoToUnits();
-        menu.OpenUnit(0);
-        menu.PointCard(0, 0, MenuContent.StandInGame);
-        menu.Tap("MainMenuItemCard_0");
-        menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
+        menu.LaunchStandInGame();
         menu.Wait(0.6f);
         var home = MenuPlay.ScreenPoint("ReturnButton");
         for (var i = 0; i < returnTaps; i++) menu.Host.Input.Tap(home);
@@ -186,11 +178,7 @@ public sealed class MenuPlayTests : IDisposable
     public void A_card_pressed_while_the_menu_reappears_starts_nothing_until_the_game_is_gone()
     {
         var menu = _menu;
-        menu.GoToUnits();
-        menu.OpenUnit(0);
-        menu.PointCard(0, 0, MenuContent.StandInGame);
-        menu.Tap("MainMenuItemCard_0");
-        menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == MenuContent.StandInGame);
+        menu.LaunchStandInGame();
         menu.Wait(0.6f);
         menu.Tap("ReturnButton");
         menu.Wait(0.2f);
