@@ -97,10 +97,10 @@ public sealed partial class G00MainMenuController : Behaviour
         {
             var unload = AppManager.UnloadCurrentGameScene(_activeGameScene);
             _activeGameScene = null;
-            AppManager.MenuSoundSetup();
             // The game runs until its scene is gone, a frame later, and may start a sound in that frame (a story page,
-            // a question): silence it once more when the unload completes.
-            if (unload is not null) unload.Completed += _ => AppManager.MenuSoundSetup();
+            // a question): the game channels are silenced and the menu loop restarted once the unload completes.
+            if (unload is null) AppManager.MenuSoundSetup();
+            else unload.Completed += _ => AppManager.MenuSoundSetup();
             StaticButtonsAnimator?.Play("WaitAtMenu2");
             UnloadMenuSignal = false;
             LockGameSelection = false;

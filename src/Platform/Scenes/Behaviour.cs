@@ -51,13 +51,4 @@ public abstract class Behaviour : Component
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => Engine.Current.Coroutines.StopAll(this);
-
-    /// <summary>Calls a public parameterless method of this behaviour by name after a delay (seconds).</summary>
-    public void Invoke(string methodName, float delay) => StartCoroutine(InvokeLater(methodName, delay));
-
-    private IEnumerator InvokeLater(string methodName, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        MethodInvoker.Invoke(this, methodName);
-    }
 }

@@ -18,7 +18,4 @@ public sealed class RandomSource(int seed)
         var t = _random.Next(steps) / (float)(steps - 1);
         return min + (max - min) * t;
     }
-
-    /// <summary>The current world's random source.</summary>
-    public static RandomSource Shared => Engine.Current.Random;
 }
