@@ -52,7 +52,7 @@ public static class PlayBot
         {
             menu.ShowUnit(unit);
             menu.Launch(item, scene);
-            GamePlayers.For(scene).Play(hand, style, problems);
+            (GameDescriptors.ForScene(scene)?.CreatePlayer() ?? new WaitingGamePlayer()).Play(hand, style, problems);
             menu.ReturnHome(scene);
         }
         catch (BotStepFailed e)

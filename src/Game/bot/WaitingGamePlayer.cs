@@ -2,7 +2,7 @@ using Zindle.Platform;
 
 namespace ZindleEnglish;
 
-/// <summary>A game the bot cannot play yet: it lets it run until a score panel shows, at most a minute.</summary>
+/// <summary>A scene no game declares a player for: the bot lets it run until a score panel shows, at most a minute.</summary>
 public sealed class WaitingGamePlayer : IGamePlayer
 {
     public const float LONGEST_RUN = 60;

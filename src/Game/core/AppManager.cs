@@ -162,24 +162,16 @@ public static class AppManager
         return m * x + (point1.Y - point1.X * m);
     }
 
+    /// <summary>The "Configuration" file: its "Configuration" blocks name the class, the course folder and two badges.</summary>
+    public static readonly ElementReader<object?> ConfigurationReader = new ElementReader<object?>()
+        .Block("Configuration", new ElementReader<object?>()
+            .Value("ActiveClass", static (_, e) => ActiveClass = e.InnerText)
+            .Value("CustomRes", static (_, e) => CustomRes = e.InnerText)
+            .Value("NumberImage", static (_, e) => NumberImage = e.InnerText)
+            .Value("SmallLogoImage", static (_, e) => SmallLogoImage = e.InnerText));
+
     /// <summary>Reads the "Configuration" format (path taken as given). Settings absent from the file keep their values.</summary>
-    public static void LoadFromXML(string configFile)
-    {
-        var root = ContentXml.LoadRoot(configFile);
-        foreach (var block in ContentXml.Children(root, "Configuration"))
-        {
-            foreach (var e in ContentXml.Elements(block))
-            {
-                switch (e.Name)
-                {
-                    case "ActiveClass": ActiveClass = e.InnerText; break;
-                    case "CustomRes": CustomRes = e.InnerText; break;
-                    case "NumberImage": NumberImage = e.InnerText; break;
-                    case "SmallLogoImage": SmallLogoImage = e.InnerText; break;
-                }
-            }
-        }
-    }
+    public static void LoadFromXML(string configFile) => ContentXml.Read(configFile, ConfigurationReader, null);
 
     /// <summary>Forgets everything (a new run; tests start from here).</summary>
     public static void ResetForNewRun()

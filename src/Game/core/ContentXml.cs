@@ -26,6 +26,27 @@ public static class ContentXml
     /// <summary>Loads the text resource (path taken as given) and returns the document's first node.</summary>
     public static XmlNode LoadRoot(string resourcePath) => ParseRoot(Engine.Current.Resources.LoadText(resourcePath), resourcePath);
 
+    /// <summary>
+    /// Loads the text resource (path taken as given) and reads its root's children into the target. A value the
+    /// reader refuses fails the whole load, with the file named in the message.
+    /// </summary>
+    public static void Read<T>(string resourcePath, ElementReader<T> reader, T target)
+    {
+        var root = LoadRoot(resourcePath);
+        try
+        {
+            reader.Read(target, root);
+        }
+        catch (InvalidDataException e) when (!e.Message.StartsWith(resourcePath + ":", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"{resourcePath}: {e.Message}", e);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"{resourcePath}: {e.Message}", e);
+        }
+    }
+
     /// <summary>Parses XML text and returns its first node; malformed text raises an error naming the file.</summary>
     public static XmlNode ParseRoot(string text, string name)
     {

@@ -9,11 +9,6 @@ namespace ZindleEnglish;
 /// </summary>
 public static class CourseChecks
 {
-    private static readonly HashSet<string> ConfigurationElements = ["ActiveClass", "CustomRes", "NumberImage", "SmallLogoImage"];
-    private static readonly HashSet<string> CatalogueElements = ["AmbientMusic", "Unit"];
-    private static readonly HashSet<string> UnitElements = ["UnitName", "UnitShortName", "Sprite", "MenuItem"];
-    private static readonly HashSet<string> ItemElements = ["Sprite", "SceneName", "SceneConfig"];
-
     public static IEnumerable<ContentProblem> Run(ResourceStore store)
     {
         var problems = new List<ContentProblem>();
@@ -21,8 +16,7 @@ public static class CourseChecks
         var configuration = Read(store, "Configuration", problems);
         if (configuration is not null)
         {
-            foreach (var block in ContentXml.Children(configuration, "Configuration"))
-                WarnUnknown(block, ConfigurationElements, store, "Configuration", problems);
+            LessonChecks.WarnUnread(configuration, AppManager.ConfigurationReader.Shape, FileName(store, "Configuration"), "", problems);
             AppManager.LoadFromXML("Configuration");
         }
         if (AppManager.CustomRes is null)
@@ -31,7 +25,8 @@ public static class CourseChecks
             return problems;
         }
         CheckCatalogue(store, problems);
-        return problems;
+        // Lessons share ambience settings files, whose warnings would otherwise come once per lesson.
+        return problems.Distinct();
     }
 
     private static void CheckCatalogue(ResourceStore store, List<ContentProblem> problems)
@@ -40,21 +35,24 @@ public static class CourseChecks
         var root = Read(store, path, problems);
         if (root is null) return;
         var file = FileName(store, path);
-        WarnUnknown(root, CatalogueElements, store, path, problems);
+        var catalogue = MainMenuEntity.CatalogueReader.Shape;
+        LessonChecks.WarnUnread(root, catalogue, file, "", problems, deep: false);
+        var unitShape = Inside(catalogue, "Unit");
+        var itemShape = Inside(unitShape, "MenuItem");
         var unitNumber = 0;
         var checkedLessons = new HashSet<string>(StringComparer.Ordinal);
         foreach (var unit in ContentXml.Children(root, "Unit"))
         {
             unitNumber++;
             var place = $"unit {unitNumber}";
-            WarnUnknown(unit, UnitElements, store, path, problems, place);
+            LessonChecks.WarnUnread(unit, unitShape, file, place, problems, deep: false);
             CheckSprite(store, unit, file, place, problems);
             var itemNumber = 0;
             foreach (var item in ContentXml.Children(unit, "MenuItem"))
             {
                 itemNumber++;
                 var itemPlace = $"{place} item {itemNumber}";
-                WarnUnknown(item, ItemElements, store, path, problems, itemPlace);
+                LessonChecks.WarnUnread(item, itemShape, file, itemPlace, problems);
                 CheckSprite(store, item, file, itemPlace, problems);
                 var scene = Text(item, "SceneName");
                 if (scene is null || !store.SceneExists(scene))
@@ -63,16 +61,16 @@ public static class CourseChecks
             }
         }
         if (unitNumber == 0) problems.Add(new ContentProblem(file, "", "the catalogue has no <Unit>: the menu cannot be built"));
-        foreach (var (scene, lesson) in LessonFormats.TestLessons)
-            if (store.SceneExists(scene)) CheckLesson(store, scene, lesson, checkedLessons, problems);
+        foreach (var game in GameDescriptors.All)
+            if (store.SceneExists(game.SceneName)) CheckLesson(store, game.SceneName, game.TestLesson, checkedLessons, problems);
     }
 
     /// <summary>A lesson is read once, however many cards name it, and judged by the format of the scene that plays it.</summary>
     private static void CheckLesson(ResourceStore store, string? scene, string lesson, HashSet<string> checkedLessons, List<ContentProblem> problems)
     {
         var path = AppManager.ConvertPath(lesson);
-        if (checkedLessons.Add(path) && Read(store, path, problems) is XmlElement root && scene is not null)
-            problems.AddRange(LessonFormats.Check(scene, lesson, root, FileName(store, path)));
+        if (checkedLessons.Add(path) && Read(store, path, problems) is XmlElement root && GameDescriptors.ForScene(scene) is { } game)
+            problems.AddRange(LessonChecks.Check(game, lesson, root, FileName(store, path)));
     }
 
     private static void CheckSprite(ResourceStore store, XmlElement e, string file, string place, List<ContentProblem> problems)
@@ -109,13 +107,9 @@ public static class CourseChecks
         }
     }
 
-    private static void WarnUnknown(XmlNode parent, HashSet<string> known, ResourceStore store, string path, List<ContentProblem> problems, string place = "")
-    {
-        foreach (var e in ContentXml.Elements(parent))
-            if (!known.Contains(e.Name))
-                problems.Add(new ContentProblem(FileName(store, path), place, $"<{e.Name}> is not read here (known: {string.Join(", ", known)})", IsWarning: true));
-    }
+    private static ElementShape Inside(ElementShape shape, string name) =>
+        shape.TryGet(name, out var inside) && inside is not null ? inside : throw new InvalidOperationException($"the reader has no <{name}> block");
 
-    private static string FileName(ResourceStore store, string path) =>
+    internal static string FileName(ResourceStore store, string path) =>
         store.Resolve(path, [".xml", ".txt", ".json"]) is { } full ? store.RelativeName(full) : path;
 }

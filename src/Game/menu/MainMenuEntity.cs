@@ -23,51 +23,36 @@ public sealed class MainMenuEntity
         CurrentUnit = Units.Count > 0 ? Units[0] : throw new InvalidDataException($"{AppManager.ConvertPath(CATALOGUE_PATH)}: the catalogue has no units");
     }
 
+    private static readonly ElementReader<MainMenuItem> ItemReader = new ElementReader<MainMenuItem>()
+        .Value("Sprite", static (item, e) => item.Sprite = e.InnerText)
+        .Value("SceneName", static (item, e) => item.SceneName = e.InnerText)
+        .Value("SceneConfig", static (item, e) => item.SceneConfig = e.InnerText);
+
+    private static readonly ElementReader<Unit> UnitReader = new ElementReader<Unit>()
+        .Value("UnitName", static (unit, e) => unit.UnitName = e.InnerText)
+        .Value("UnitShortName", static (unit, e) => unit.UnitShortName = e.InnerText)
+        .Value("Sprite", static (unit, e) => unit.SpriteName = e.InnerText)
+        .Item("MenuItem", ItemReader, static (unit, item) =>
+        {
+            if (item.Sprite is null) throw new InvalidDataException("a <MenuItem> has no <Sprite>");
+            item.LoadSprite();
+            unit.MenuItems.Add(item);
+        });
+
+    /// <summary>The catalogue: the menu's loop and the units in order, each with its menu items.</summary>
+    public static readonly ElementReader<MainMenuEntity> CatalogueReader = new ElementReader<MainMenuEntity>()
+        .Value("AmbientMusic", static (menu, e) => menu.AmbientMusic = e.InnerText)
+        .Item("Unit", UnitReader, static (menu, unit) =>
+        {
+            menu.Units.Add(unit);
+            if (unit.SpriteName is null) throw new InvalidDataException($"unit {menu.Units.Count} has no <Sprite>");
+            unit.LoadSprite();
+        });
+
     public void LoadFromXML(string configFile)
     {
         Units = [];
-        var path = AppManager.ConvertPath(configFile);
-        var root = ContentXml.LoadRoot(path);
-        foreach (var e in ContentXml.Elements(root))
-        {
-            if (e.Name == "AmbientMusic") AmbientMusic = e.InnerText;
-            else if (e.Name == "Unit") ReadUnit(e, path);
-        }
-    }
-
-    private void ReadUnit(System.Xml.XmlElement element, string file)
-    {
-        var unit = new Unit();
-        Units.Add(unit);
-        foreach (var e in ContentXml.Elements(element))
-        {
-            switch (e.Name)
-            {
-                case "UnitName": unit.UnitName = e.InnerText; break;
-                case "UnitShortName": unit.UnitShortName = e.InnerText; break;
-                case "Sprite": unit.SpriteName = e.InnerText; break;
-                case "MenuItem": unit.MenuItems.Add(ReadItem(e, file)); break;
-            }
-        }
-        if (unit.SpriteName is null) throw new InvalidDataException($"{file}: unit {Units.Count} has no <Sprite>");
-        unit.LoadSprite();
-    }
-
-    private static MainMenuItem ReadItem(System.Xml.XmlElement element, string file)
-    {
-        var item = new MainMenuItem();
-        foreach (var e in ContentXml.Elements(element))
-        {
-            switch (e.Name)
-            {
-                case "Sprite": item.Sprite = e.InnerText; break;
-                case "SceneName": item.SceneName = e.InnerText; break;
-                case "SceneConfig": item.SceneConfig = e.InnerText; break;
-            }
-        }
-        if (item.Sprite is null) throw new InvalidDataException($"{file}: a <MenuItem> has no <Sprite>");
-        item.LoadSprite();
-        return item;
+        ContentXml.Read(AppManager.ConvertPath(configFile), CatalogueReader, this);
     }
 
     /// <summary>Selects a unit by index (no clamping: the carousel passes only indices in the list).</summary>

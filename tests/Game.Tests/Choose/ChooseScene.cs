@@ -10,7 +10,7 @@ namespace ZindleEnglish.Tests.Choose;
 /// </summary>
 internal sealed class ChooseScene
 {
-    public const string SCENE = "01ChooseGameScene";
+    public const string SCENE = ChooseGameDescriptor.SCENE;
 
     private ChooseScene(HeadlessHost host)
     {

@@ -48,7 +48,7 @@ public class QuestionGenerationTests
                 Assert.Equal(shownAsWrong[card], card.IncludedQuestionsCount);
             }
             answerSlotsSeen.Add(Array.IndexOf(game.Questions[0].Cards, game.Questions[0].Answer));
-            firstAnswersSeen.Add(game.Questions[0].Answer.sprite);
+            firstAnswersSeen.Add(game.Questions[0].Answer.sprite!);
         }
         Assert.Equal(perQuestion, answerSlotsSeen.Count); // the answer lands in every slot over the seeds
         Assert.Equal(cards, firstAnswersSeen.Count);      // and any card can be asked first
@@ -82,7 +82,7 @@ public class QuestionGenerationTests
             var game = ChooseLesson.InCode(5, 1, 2);
             game.GenerateQuestions();
             var question = game.Questions[0];
-            firstWrongChoices.Add(question.Cards.Single(c => c != question.Answer).sprite);
+            firstWrongChoices.Add(question.Cards.Single(c => c != question.Answer).sprite!);
         }
         Assert.Equal(5, firstWrongChoices.Count);
     }

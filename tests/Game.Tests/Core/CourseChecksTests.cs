@@ -30,7 +30,7 @@ public class CourseChecksTests : IDisposable
         checker.AddRule(CourseChecks.Run);
         Assert.Equal(
             [
-                "warning: Configuration.xml: <NumberImag> is not read here (known: ActiveClass, CustomRes, NumberImage, SmallLogoImage)",
+                "warning: Configuration.xml: <Configuration>: <NumberImag> is not read here (known: ActiveClass, CustomRes, NumberImage, SmallLogoImage)",
                 "warning: K/MainMenu.xml: unit 1: <UnitNmae> is not read here (known: UnitName, UnitShortName, Sprite, MenuItem)",
                 "K/MainMenu.xml: unit 1 item 2: picture \"$CUSTOM/Images/dog\" not found",
                 "K/MainMenu.xml: unit 1 item 2: scene \"99Nowhere\" does not exist: the card would do nothing",
@@ -72,10 +72,33 @@ public class LessonChecksTests : IDisposable
         checker.AddRule(CourseChecks.Run);
         var lines = checker.Run();
         Assert.Single(lines, l => l.StartsWith("K/TooMany.xml: the game cannot start this lesson:", StringComparison.Ordinal));
-        Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <GameParams>: <QuestionCuont> is not read here (known: CardCountPerQuestion, QuestionCount, PositiveFeedbackSound, NegativeFeedbackSound, MainGameObject, Grade1GameObject, Grade2GameObject, Grade3GameObject, Grade2UpperLimit, Grade3UpperLimit, AudioRepeatInterval)", lines);
+        Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <GameParams>: <QuestionCuont> is not read here (known: CardCountPerQuestion, QuestionCount, PositiveFeedbackSound, NegativeFeedbackSound, MainGameObject, AudioRepeatInterval, Grade1GameObject, Grade2GameObject, Grade3GameObject, Grade2UpperLimit, Grade3UpperLimit)", lines);
         Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <Card>: <Sound> is not read here (known: Sprite, PlaySound)", lines);
         Assert.Contains("warning: Common/09StoryGame/l2_s01_g9_story.xml: <Pages>: <page> is not read here (known: Page)", lines);
         Assert.Contains("K/01ChooseGameConfig-Test.xml: <Ambience>: the ambience cannot be read: text \"Common/Nope\" not found", lines);
         Assert.Equal(5, lines.Count);
+    }
+
+    [Fact]
+    public void An_ambience_settings_file_shared_by_lessons_is_warned_about_once()
+    {
+        _content.Write("Configuration.xml", "<C><Configuration><CustomRes>K</CustomRes></Configuration></C>");
+        _content.WritePng("K/cat.png", 4, 4);
+        _content.Write("Scenes/09StoryGameScene.scene.json", """{"objects":[]}""");
+        _content.Write("K/Ambience.xml", "<A><Ambience><Background>$CUSTOM/cat</Background><AmbientLop>x</AmbientLop></Ambience></A>");
+        foreach (var name in new[] { "One", "Two" })
+            _content.Write($"K/{name}.xml", "<S><GameParams><CoverPage>$CUSTOM/cat</CoverPage></GameParams><Pages><Page><Sprite>$CUSTOM/cat</Sprite></Page></Pages>"
+                + "<Ambience><LoadFromAmbientSettingsFile>$CUSTOM/Ambience</LoadFromAmbientSettingsFile></Ambience></S>");
+        _content.Write("K/MainMenu.xml", """
+            <M><Unit><Sprite>$CUSTOM/cat</Sprite>
+              <MenuItem><Sprite>$CUSTOM/cat</Sprite><SceneName>09StoryGameScene</SceneName><SceneConfig>$CUSTOM/One</SceneConfig></MenuItem>
+              <MenuItem><Sprite>$CUSTOM/cat</Sprite><SceneName>09StoryGameScene</SceneName><SceneConfig>$CUSTOM/Two</SceneConfig></MenuItem>
+            </Unit></M>
+            """);
+        var checker = new Zindle.Platform.ContentChecker(_content.Root);
+        checker.AddRule(CourseChecks.Run);
+        var lines = checker.Run();
+        Assert.Single(lines, "warning: K/Ambience.xml: <Ambience>: <AmbientLop> is not read here (known: Background, AmbientLoop, AmbientSoundVolume)");
+        Assert.Contains("K/One.xml: <Ambience>: ambient loop \"\" not found", lines);
     }
 }

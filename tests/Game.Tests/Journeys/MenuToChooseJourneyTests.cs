@@ -6,7 +6,7 @@ namespace ZindleEnglish.Tests.Journeys;
 /// <summary>The whole way a child goes: the real menu, a unit's choose card, the real choose game, and home again.</summary>
 public sealed class MenuToChooseJourneyTests
 {
-    private const string ChooseScene = "01ChooseGameScene";
+    private const string ChooseScene = ChooseGameDescriptor.SCENE;
 
     [Fact]
     public void From_the_menu_into_the_choose_game_and_back_to_the_same_unit()

@@ -6,7 +6,7 @@ namespace ZindleEnglish.Tests.Journeys;
 /// <summary>The Space unit's story card: the book opens, reads its first page, and home brings back the unit's cards.</summary>
 public sealed class MenuToStoryJourneyTests
 {
-    private const string StoryScene = "09StoryGameScene";
+    private const string StoryScene = StoryGameDescriptor.SCENE;
 
     [Fact]
     public void From_the_space_unit_into_its_story_and_back()

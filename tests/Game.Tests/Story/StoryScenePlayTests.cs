@@ -9,7 +9,7 @@ namespace ZindleEnglish.Tests.Story;
 /// </summary>
 public sealed class StoryScenePlayTests : IDisposable
 {
-    private const string SCENE = "09StoryGameScene";
+    private const string SCENE = StoryGameDescriptor.SCENE;
     private const string NARRATION = "Common/09StoryGame/audio/l2_s01/";
 
     private HeadlessHost _host = null!;

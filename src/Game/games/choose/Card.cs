@@ -5,8 +5,13 @@ namespace ZindleEnglish;
 /// <summary>One picture card of a choose lesson, with the counters question generation keeps.</summary>
 public sealed class Card
 {
-    /// <summary>Resource path of the picture.</summary>
-    public string sprite { get; set; } = "";
+    /// <summary>What a lesson's "Card" element holds.</summary>
+    public static readonly ElementReader<Card> Reader = new ElementReader<Card>()
+        .Value("Sprite", static (c, e) => c.sprite = e.InnerText)
+        .Value("PlaySound", static (c, e) => c.playsound = e.InnerText);
+
+    /// <summary>Resource path of the picture; null until read.</summary>
+    public string? sprite { get; set; }
 
     /// <summary>The picture; null when the path names nothing (the scene draws a placeholder).</summary>
     public Sprite? SpriteInst { get; set; }
@@ -27,4 +32,12 @@ public sealed class Card
     }
 
     public void LoadSprite() => SpriteInst = GameResources.LoadSprite(sprite);
+
+    /// <summary>A card just read from a lesson, with its picture loaded; a card without a picture path is refused.</summary>
+    public Card Checked()
+    {
+        if (sprite is null) throw new InvalidDataException("a <Card> has no <Sprite>");
+        LoadSprite();
+        return this;
+    }
 }

@@ -51,46 +51,22 @@ public sealed class ChooseGameEntity : GradedGameEntity, IGameEntity
         CurrentQuestionIndex = 0;
     }
 
-    /// <summary>Reads the settings from every parameter block first, then the cards, so their order in the file is free.</summary>
+    /// <summary>A choose lesson: settings in parameter blocks, then one "Card" per picture.</summary>
+    public static readonly ElementReader<ChooseGameEntity> LessonReader = LessonFile.NewReader<ChooseGameEntity>()
+        .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<ChooseGameEntity>()
+            .Value("CardCountPerQuestion", static (g, e) => g.CardCountPerQuestion = ContentXml.ParseInt(e))
+            .Value("QuestionCount", static (g, e) => g.QuestionCount = ContentXml.ParseInt(e))
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText)
+            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText)
+            .Value("AudioRepeatInterval", static (g, e) => g.AudioRepeatInterval = LessonFile.ParseWholeSeconds(e))))
+        .Item("Card", Card.Reader, static (g, card) => g.Cards.Add(card.Checked()));
+
+    /// <summary>Reads the lesson's settings and cards; the cards start afresh, settings absent from the file keep their values.</summary>
     public void LoadFromXML(string configFile)
     {
-        var root = LessonFile.LoadRoot(configFile);
-        foreach (var setting in LessonFile.Params(root))
-        {
-            if (ReadGradeSetting(setting)) continue;
-            switch (setting.Name)
-            {
-                case "CardCountPerQuestion": CardCountPerQuestion = ContentXml.ParseInt(setting); break;
-                case "QuestionCount": QuestionCount = ContentXml.ParseInt(setting); break;
-                case "PositiveFeedbackSound": PositiveFeedbackSound = setting.InnerText; break;
-                case "NegativeFeedbackSound": NegativeFeedbackSound = setting.InnerText; break;
-                case "MainGameObject": MainGameObjectName = setting.InnerText; break;
-                case "AudioRepeatInterval": AudioRepeatInterval = LessonFile.ParseWholeSeconds(setting); break;
-            }
-        }
         Cards = [];
-        foreach (var item in LessonFile.Items(root, "Card")) Cards.Add(ReadCard(item, configFile));
-    }
-
-    private static Card ReadCard(XmlElement item, string configFile)
-    {
-        string? sprite = null;
-        string? sound = null;
-        foreach (var e in ContentXml.Elements(item))
-        {
-            switch (e.Name)
-            {
-                case "Sprite": sprite = e.InnerText; break;
-                case "PlaySound": sound = e.InnerText; break;
-            }
-        }
-        var card = new Card
-        {
-            sprite = sprite ?? throw new InvalidDataException($"{configFile}: a <Card> has no <Sprite>"),
-            playsound = sound,
-        };
-        card.LoadSprite();
-        return card;
+        LessonFile.Read(configFile, LessonReader, this);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Xml;
 using Zindle.Platform;
 
 namespace ZindleEnglish;
@@ -26,19 +25,14 @@ public abstract class GradedGameEntity
 
     public int Grade3UpperLimit { get; set; }
 
-    /// <summary>Takes a setting if it is one of the grading ones; false for any other name.</summary>
-    protected bool ReadGradeSetting(XmlElement setting)
-    {
-        switch (setting.Name)
-        {
-            case "Grade1GameObject": Grade1GameObjectName = setting.InnerText; return true;
-            case "Grade2GameObject": Grade2GameObjectName = setting.InnerText; return true;
-            case "Grade3GameObject": Grade3GameObjectName = setting.InnerText; return true;
-            case "Grade2UpperLimit": Grade2UpperLimit = ContentXml.ParseInt(setting); return true;
-            case "Grade3UpperLimit": Grade3UpperLimit = ContentXml.ParseInt(setting); return true;
-            default: return false;
-        }
-    }
+    /// <summary>Adds the grading settings every graded lesson's parameter blocks may hold.</summary>
+    protected static ElementReader<T> WithGradeSettings<T>(ElementReader<T> parameters) where T : GradedGameEntity =>
+        parameters
+            .Value("Grade1GameObject", static (g, e) => g.Grade1GameObjectName = e.InnerText)
+            .Value("Grade2GameObject", static (g, e) => g.Grade2GameObjectName = e.InnerText)
+            .Value("Grade3GameObject", static (g, e) => g.Grade3GameObjectName = e.InnerText)
+            .Value("Grade2UpperLimit", static (g, e) => g.Grade2UpperLimit = ContentXml.ParseInt(e))
+            .Value("Grade3UpperLimit", static (g, e) => g.Grade3UpperLimit = ContentXml.ParseInt(e));
 
     protected void LoadGradeTemplates()
     {

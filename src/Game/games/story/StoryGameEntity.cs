@@ -17,17 +17,21 @@ public sealed class StoryGameEntity
     public StoryGamePage? LeftPage;
     public StoryGamePage? RightPage;
 
-    /// <summary>Reads the cover from "GameParams" and the pages from "Pages", in whichever order the file has them.</summary>
+    /// <summary>A story lesson: the cover in "GameParams", the pages in "Pages", in whichever order the file has them.</summary>
+    public static readonly ElementReader<StoryGameEntity> LessonReader = LessonFile.NewReader<StoryGameEntity>()
+        .Block(LessonFile.PARAMS_ELEMENT, new ElementReader<StoryGameEntity>()
+            .Value("CoverPage", static (story, e) => story.CoverPage = e.InnerText))
+        .Block("Pages", new ElementReader<StoryGameEntity>()
+            .Item("Page", StoryGamePage.Reader, static (story, page) =>
+            {
+                page.LoadSprite();
+                story.Pages.Add(page);
+            }));
+
     public void LoadFromXML(string? configFile)
     {
-        var root = ContentXml.LoadRoot(AppManager.ConvertPath(configFile));
-        foreach (var parameters in ContentXml.Children(root, "GameParams"))
-            foreach (var cover in ContentXml.Children(parameters, "CoverPage"))
-                CoverPage = cover.InnerText;
         Pages = [];
-        foreach (var pages in ContentXml.Children(root, "Pages"))
-            foreach (var element in ContentXml.Children(pages, "Page"))
-                Pages.Add(ReadPage(element));
+        LessonFile.Read(configFile ?? "", LessonReader, this);
     }
 
     public void ResetGame()
@@ -63,20 +67,5 @@ public sealed class StoryGameEntity
         LeftPageIndex -= 2;
         RightPageIndex -= 2;
         SetPageObjects();
-    }
-
-    private static StoryGamePage ReadPage(System.Xml.XmlElement element)
-    {
-        var page = new StoryGamePage();
-        foreach (var field in ContentXml.Elements(element))
-        {
-            switch (field.Name)
-            {
-                case "Sprite": page.sprite = field.InnerText; break;
-                case "PlaySound": page.playsound = field.InnerText; break;
-            }
-        }
-        page.LoadSprite();
-        return page;
     }
 }

@@ -5,6 +5,11 @@ namespace ZindleEnglish;
 /// <summary>One page of a picture story: its picture and its narration.</summary>
 public sealed class StoryGamePage
 {
+    /// <summary>What a story's "Page" element holds.</summary>
+    public static readonly ElementReader<StoryGamePage> Reader = new ElementReader<StoryGamePage>()
+        .Value("Sprite", static (page, e) => page.sprite = e.InnerText)
+        .Value("PlaySound", static (page, e) => page.playsound = e.InnerText);
+
     /// <summary>Sprite path of the page picture.</summary>
     public string? sprite;
 

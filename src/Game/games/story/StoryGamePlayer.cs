@@ -9,8 +9,6 @@ namespace ZindleEnglish;
 /// </summary>
 public sealed class StoryGamePlayer : IGamePlayer
 {
-    public const string SCENE = "09StoryGameScene";
-
     /// <summary>Long enough for a page's narration (at most 10 s a side) and the turn after it.</summary>
     public const float LISTENING_TIME = 30;
 

@@ -8,7 +8,6 @@ namespace ZindleEnglish;
 /// </summary>
 public sealed class ChooseGamePlayer : IGamePlayer
 {
-    public const string SCENE = "01ChooseGameScene";
     public const int WRONG_ANSWERS = 2;
 
     /// <summary>The scoring rule, written out here rather than taken from the game, so that the bot checks the game against it.</summary>

@@ -1,0 +1,25 @@
+namespace ZindleEnglish;
+
+/// <summary>
+/// One game as the rest of the app knows it. Each game folder declares its game once, in a class implementing
+/// this interface with a constructor without arguments; <see cref="GameDescriptors"/> finds them all, so `check`,
+/// the play-bot and the launcher learn a new game without a central list.
+/// </summary>
+public interface IGameDescriptor
+{
+    /// <summary>The game scene's name, as menu items name it.</summary>
+    string SceneName { get; }
+
+    /// <summary>The lesson the scene plays when it is opened on its own.</summary>
+    string TestLesson { get; }
+
+    /// <summary>The elements the game's lesson reader takes, for `check` to warn about the others.</summary>
+    ElementShape LessonShape { get; }
+
+    /// <summary>Starts the game's model on the lesson named by <see cref="AppManager.SceneConfig"/>, as the scene
+    /// would on its first frame, and throws whatever would stop it.</summary>
+    void TrialLoad();
+
+    /// <summary>The play-bot's player for this game.</summary>
+    IGamePlayer CreatePlayer();
+}

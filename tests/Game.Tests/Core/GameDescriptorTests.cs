@@ -1,0 +1,33 @@
+using Zindle.Platform;
+
+namespace ZindleEnglish.Tests;
+
+/// <summary>Every game the app finds declares a scene the content has, and its test lesson starts and reads cleanly.</summary>
+public class GameDescriptorTests
+{
+    public static TheoryData<string> Scenes() => [.. GameDescriptors.All.Select(g => g.SceneName)];
+
+    [Fact]
+    public void The_games_are_found_by_looking_through_the_app() =>
+        Assert.Equal([ChooseGameDescriptor.SCENE, StoryGameDescriptor.SCENE], GameDescriptors.All.Select(g => g.SceneName).Take(2));
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Each_game_s_scene_exists_and_its_test_lesson_starts_with_nothing_unread(string scene)
+    {
+        var game = GameDescriptors.ForScene(scene)!;
+        AppManager.ResetForNewRun();
+        var host = new HeadlessHost(Choose.ChooseScene.RepositoryContent, componentAssemblies: typeof(AppManager).Assembly);
+        AppManager.LoadFromXML("Configuration");
+        Assert.True(host.Engine.Resources.SceneExists(scene), $"no {scene}.scene.json");
+        var problems = LessonChecks.Check(game, game.TestLesson, ContentXml.LoadRoot(AppManager.ConvertPath(game.TestLesson)), game.TestLesson);
+        Assert.Empty(problems);
+        Assert.IsAssignableFrom<IGamePlayer>(game.CreatePlayer());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("00MainMenuScene")]
+    [InlineData("01choosegamescene")]
+    public void A_scene_no_game_declares_has_no_descriptor(string? scene) => Assert.Null(GameDescriptors.ForScene(scene));
+}
