@@ -63,10 +63,11 @@ public static class AppManager
 
     /// <summary>The standalone-launch rule every game controller applies when it is created: launched from the menu,
     /// the menu's camera and event system serve the game; opened on its own, the game initialises the application
-    /// and plays its test lesson.</summary>
+    /// and plays its test lesson. A game the menu launched without a lesson is still the menu's: it must not
+    /// start the application a second time over it.</summary>
     public static void ApplyStandaloneLaunchRule(string testConfiguration)
     {
-        if (SceneConfig is not null)
+        if (SceneConfig is not null || MainMenuController is not null)
         {
             GameObject.Find("GameCamera")?.SetActive(false);
             GameObject.Find("GameEventSystem")?.SetActive(false);

@@ -58,6 +58,8 @@ public static class CourseChecks
                 if (scene is null || !store.SceneExists(scene))
                     problems.Add(new ContentProblem(file, itemPlace, $"scene \"{scene}\" does not exist: the card would do nothing"));
                 if (Text(item, "SceneConfig") is { } lesson) CheckLesson(store, scene, lesson, checkedLessons, problems);
+                else if (GameDescriptors.ForScene(scene) is not null)
+                    problems.Add(new ContentProblem(file, itemPlace, "no <SceneConfig>: the card names no lesson for its game to play"));
             }
         }
         if (unitNumber == 0) problems.Add(new ContentProblem(file, "", "the catalogue has no <Unit>: the menu cannot be built"));
@@ -69,7 +71,7 @@ public static class CourseChecks
     private static void CheckLesson(ResourceStore store, string? scene, string lesson, HashSet<string> checkedLessons, List<ContentProblem> problems)
     {
         var path = AppManager.ConvertPath(lesson);
-        if (checkedLessons.Add(path) && Read(store, path, problems) is XmlElement root && GameDescriptors.ForScene(scene) is { } game)
+        if (checkedLessons.Add(path) && Read(store, path, problems) is { } root && GameDescriptors.ForScene(scene) is { } game)
             problems.AddRange(LessonChecks.Check(game, lesson, root, FileName(store, path)));
     }
 

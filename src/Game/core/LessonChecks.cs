@@ -17,6 +17,7 @@ public static class LessonChecks
         if (TrialLoadFailure(game, lessonPath) is { } failure)
             problems.Add(new ContentProblem(file, "", $"the game cannot start this lesson: {failure}"));
         if (ContentXml.Children(root, AmbienceEntity.LESSON_ELEMENT).Any()) CheckAmbience(lessonPath, file, problems);
+        else problems.Add(new ContentProblem(file, "", $"no <{AmbienceEntity.LESSON_ELEMENT}>: the scene would have no background and no loop"));
         return problems;
     }
 

@@ -32,6 +32,7 @@ public class CourseChecksTests : IDisposable
             [
                 "warning: Configuration.xml: <Configuration>: <NumberImag> is not read here (known: ActiveClass, CustomRes, NumberImage, SmallLogoImage)",
                 "warning: K/MainMenu.xml: unit 1: <UnitNmae> is not read here (known: UnitName, UnitShortName, Sprite, MenuItem)",
+                "K/Lessons/good.xml: no <Ambience>: the scene would have no background and no loop",
                 "K/MainMenu.xml: unit 1 item 2: picture \"$CUSTOM/Images/dog\" not found",
                 "K/MainMenu.xml: unit 1 item 2: scene \"99Nowhere\" does not exist: the card would do nothing",
                 "warning: K/Lessons/declared.xml: the file starts with a declaration or comment, so nothing in it is read; begin with the root element",
@@ -76,7 +77,10 @@ public class LessonChecksTests : IDisposable
         Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <Card>: <Sound> is not read here (known: Sprite, PlaySound)", lines);
         Assert.Contains("warning: Common/09StoryGame/l2_s01_g9_story.xml: <Pages>: <page> is not read here (known: Page)", lines);
         Assert.Contains("K/01ChooseGameConfig-Test.xml: <Ambience>: the ambience cannot be read: text \"Common/Nope\" not found", lines);
-        Assert.Equal(5, lines.Count);
+        Assert.Equal(8, lines.Count);
+        Assert.Contains(lines, l => l.StartsWith("Common/09StoryGame/l2_s01_g9_story.xml: the game cannot start this lesson: ", StringComparison.Ordinal));
+        Assert.Contains("K/TooMany.xml: no <Ambience>: the scene would have no background and no loop", lines);
+        Assert.Contains("Common/09StoryGame/l2_s01_g9_story.xml: no <Ambience>: the scene would have no background and no loop", lines);
     }
 
     [Fact]
@@ -100,5 +104,28 @@ public class LessonChecksTests : IDisposable
         var lines = checker.Run();
         Assert.Single(lines, "warning: K/Ambience.xml: <Ambience>: <AmbientLop> is not read here (known: Background, AmbientLoop, AmbientSoundVolume)");
         Assert.Contains("K/One.xml: <Ambience>: ambient loop \"\" not found", lines);
+    }
+
+    /// <summary>Lessons the game would refuse when it starts are errors, whatever stands before their root.</summary>
+    [Theory]
+    [InlineData("01ChooseGameScene", "<!-- a note --><L><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion></GameParams><Card><Sprite>$CUSTOM/cat</Sprite></Card></L>",
+        "K/Lesson.xml: the game cannot start this lesson: ")]
+    [InlineData("09StoryGameScene", "<S><GameParams><CoverPage>$CUSTOM/cat</CoverPage></GameParams><Pages/></S>",
+        "K/Lesson.xml: the game cannot start this lesson: the story has no <Page> to read")]
+    [InlineData("09StoryGameScene", "<S><GameParams><CoverPage>$CUSTOM/cat</CoverPage></GameParams><Pages><Page><Sprite>$CUSTOM/cat</Sprite></Page></Pages></S>",
+        "K/Lesson.xml: no <Ambience>: the scene would have no background and no loop")]
+    [InlineData("09StoryGameScene", null, "K/MainMenu.xml: unit 1 item 1: no <SceneConfig>: the card names no lesson for its game to play")]
+    public void A_lesson_its_game_would_refuse_is_an_error(string scene, string? lesson, string expected)
+    {
+        _content.Write("Configuration.xml", "<C><Configuration><CustomRes>K</CustomRes></Configuration></C>");
+        _content.WritePng("K/cat.png", 4, 4);
+        _content.Write($"Scenes/{scene}.scene.json", """{"objects":[]}""");
+        if (lesson is not null) _content.Write("K/Lesson.xml", lesson);
+        var config = lesson is null ? "" : "<SceneConfig>$CUSTOM/Lesson</SceneConfig>";
+        _content.Write("K/MainMenu.xml", $"<M><Unit><Sprite>$CUSTOM/cat</Sprite><MenuItem><Sprite>$CUSTOM/cat</Sprite><SceneName>{scene}</SceneName>{config}</MenuItem></Unit></M>");
+        var checker = new Zindle.Platform.ContentChecker(_content.Root);
+        checker.AddRule(CourseChecks.Run);
+        var lines = checker.Run();
+        Assert.Contains(lines, l => l.StartsWith(expected, StringComparison.Ordinal) && !l.StartsWith("warning", StringComparison.Ordinal));
     }
 }

@@ -25,6 +25,22 @@ public sealed class GameRoundTripTests(ITestOutputHelper output)
         Assert.Empty(host.Engine.Errors.Lines);
     }
 
+    [Fact]
+    public void A_card_without_a_lesson_opens_its_game_under_the_menu_not_as_a_second_application()
+    {
+        using var menu = new MenuPlay();
+        menu.GoToUnits();
+        menu.OpenUnit(0);
+        menu.PointCard(0, 0, ChooseGameDescriptor.SCENE);
+        menu.Controller.menuEntity!.Units[0].MenuItems[0].SceneConfig = null;
+        menu.Tap("MainMenuItemCard_0");
+        menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == ChooseGameDescriptor.SCENE);
+        menu.Host.Run(30);
+        Assert.Equal([MenuPlay.MenuScene, AppManager.AUDIO_SCENE_NAME, ChooseGameDescriptor.SCENE], menu.Host.Engine.Scenes.Loaded.Select(s => s.Name));
+        Assert.False(GameObject.Find("GameCamera")?.ActiveSelf ?? false, "the game's own camera stays on over the menu's");
+        Assert.Contains(menu.Errors, e => e.Contains("no lesson is set to play", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(MenuContent.StandInGame, "ReturnButton")]
     [InlineData("01ChooseGameScene", "HomeButton")]
