@@ -37,12 +37,6 @@ public sealed class CurlPolygon
         _vertices[Count++] = vertex;
     }
 
-    public void CopyFrom(CurlPolygon source)
-    {
-        Array.Copy(source._vertices, _vertices, source.Count);
-        Count = source.Count;
-    }
-
     /// <summary>
     /// Writes into <paramref name="target"/> the part of this polygon where dot(normal, position) ≤ limit,
     /// interpolating texture coordinates and shade where an edge crosses the line. A result without area is left empty.

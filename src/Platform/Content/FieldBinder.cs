@@ -12,57 +12,57 @@ namespace Zindle.Platform;
 /// components by path (resolved once the whole file is built), handlers "Component.Method", lists of these,
 /// and plain records through System.Text.Json.
 /// </summary>
-internal sealed class FieldBinder(ResourceStore resources, Action<ContentProblem> report, string file)
+internal sealed class FieldBinder(ResourceStore resources, TreeBuild build)
 {
     private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
 
     /// <summary>References to resolve once every object of the file exists.</summary>
-    public List<(Component Owner, MemberInfo Member, Type Type, string Path, string ObjectPath)> PendingReferences { get; } = [];
+    private readonly List<(Component Owner, MemberInfo Member, Type Type, string Path, string ObjectPath)> _pendingReferences = [];
 
+    /// <summary>Sets each field under its own guard: a bad value or a setter that throws costs that field only.</summary>
     public void Bind(Component component, JsonElement fields, string objectPath)
     {
         foreach (var property in fields.EnumerateObject())
         {
             if (property.Name == "type") continue;
-            var member = FindMember(component.GetType(), property.Name);
+            var member = ComponentMembers.Find(component.GetType(), property.Name);
             if (member is null)
             {
-                report(new ContentProblem(file, objectPath, $"{component.GetType().Name} has no field \"{property.Name}\""));
+                build.Report(objectPath, $"{component.GetType().Name} has no field \"{property.Name}\"");
                 continue;
             }
-            var type = MemberType(member);
-            try
-            {
-                if (IsReference(type) && property.Value.ValueKind == JsonValueKind.String)
-                {
-                    PendingReferences.Add((component, member, type, property.Value.GetString()!, objectPath));
-                    continue;
-                }
-                if (type == typeof(HandlerList))
-                {
-                    var list = (HandlerList?)GetValue(member, component) ?? throw new FormatException("handler list is not set up");
-                    list.Owner = component;
-                    foreach (var text in ReadStrings(property.Value)) list.AddCall(HandlerCall.Parse(text));
-                    continue;
-                }
-                SetValue(member, component, Convert(property.Value, type));
-            }
-            catch (Exception e) when (e is FormatException or JsonException or ResourceNotFoundException or InvalidDataException or InvalidOperationException)
-            {
-                report(new ContentProblem(file, objectPath, $"{component.GetType().Name}.{property.Name}: {e.Message}"));
-            }
+            try { BindOne(component, member, property.Value, objectPath); }
+            catch (Exception e) { build.Fail(objectPath, $"{component.GetType().Name}.{property.Name}", e); }
         }
+    }
+
+    private void BindOne(Component component, MemberInfo member, JsonElement value, string objectPath)
+    {
+        var type = ComponentMembers.TypeOf(member);
+        if (IsReference(type) && value.ValueKind == JsonValueKind.String)
+        {
+            _pendingReferences.Add((component, member, type, value.GetString()!, objectPath));
+            return;
+        }
+        if (type == typeof(HandlerList))
+        {
+            var list = (HandlerList?)ComponentMembers.Get(member, component) ?? throw new FormatException("handler list is not set up");
+            list.Owner = component;
+            foreach (var text in ReadStrings(value)) list.AddCall(HandlerCall.Parse(text));
+            return;
+        }
+        ComponentMembers.Set(member, component, Convert(value, type));
     }
 
     /// <summary>Resolves object and component references: "./Child" from the owner, otherwise a path from the file's top objects.</summary>
     public void ResolveReferences(IReadOnlyList<GameObject> tops)
     {
-        foreach (var (owner, member, type, path, objectPath) in PendingReferences)
+        foreach (var (owner, member, type, path, objectPath) in _pendingReferences)
         {
             var target = FindByPath(owner.GameObject, tops, path);
             if (target is null)
             {
-                report(new ContentProblem(file, objectPath, $"{owner.GetType().Name}.{member.Name}: no object \"{path}\""));
+                build.Report(objectPath, $"{owner.GetType().Name}.{member.Name}: no object \"{path}\"");
                 continue;
             }
             object? value = type == typeof(GameObject) ? target
@@ -70,12 +70,12 @@ internal sealed class FieldBinder(ResourceStore resources, Action<ContentProblem
                 : target.GetComponent(type);
             if (value is null)
             {
-                report(new ContentProblem(file, objectPath, $"{owner.GetType().Name}.{member.Name}: \"{path}\" has no {type.Name}"));
+                build.Report(objectPath, $"{owner.GetType().Name}.{member.Name}: \"{path}\" has no {type.Name}");
                 continue;
             }
-            SetValue(member, owner, value);
+            build.Set(owner, member, value, objectPath);
         }
-        PendingReferences.Clear();
+        _pendingReferences.Clear();
     }
 
     private static GameObject? FindByPath(GameObject from, IReadOnlyList<GameObject> tops, string path)
@@ -94,25 +94,6 @@ internal sealed class FieldBinder(ResourceStore resources, Action<ContentProblem
     }
 
     private static bool IsReference(Type type) => type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type);
-
-    private static MemberInfo? FindMember(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        if (type.GetField(name, flags) is { IsInitOnly: false } field) return field;
-        if (type.GetProperty(name, flags) is { } property && (property.CanWrite || property.PropertyType == typeof(HandlerList))) return property;
-        return null;
-    }
-
-    private static Type MemberType(MemberInfo member) => member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
-
-    private static object? GetValue(MemberInfo member, object target) =>
-        member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
-
-    private static void SetValue(MemberInfo member, object target, object? value)
-    {
-        if (member is FieldInfo f) f.SetValue(target, value);
-        else ((PropertyInfo)member).SetValue(target, value);
-    }
 
     private static IEnumerable<string> ReadStrings(JsonElement e)
     {

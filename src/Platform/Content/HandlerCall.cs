@@ -6,6 +6,7 @@ namespace Zindle.Platform;
 /// </summary>
 public sealed class HandlerCall
 {
+    /// <summary>The target found from the owning list's object, kept until it is destroyed.</summary>
     private Component? _cached;
 
     private HandlerCall(string text, string? targetPath, Type componentType, string method)
@@ -36,6 +37,9 @@ public sealed class HandlerCall
         if (MethodInvoker.Find(type, method) is null) throw new FormatException($"handler \"{text}\": {typeName} has no public method {method}() without arguments");
         return new HandlerCall(text, targetPath, type, method);
     }
+
+    /// <summary>The same handler name, not yet tied to a target (for a copied object, which must find its own).</summary>
+    internal HandlerCall Unbound() => new(Text, TargetPath, ComponentType, Method);
 
     public void Invoke(Component source)
     {

@@ -15,11 +15,14 @@ public sealed class HandlerList
 
     internal void AddCall(HandlerCall call) => _calls.Add(call);
 
-    /// <summary>Takes over the named handlers of another list (a copied object keeps its wiring, not run-time listeners).</summary>
+    /// <summary>
+    /// Takes over the named handlers of another list (a copied object keeps its wiring, not run-time listeners).
+    /// The calls are fresh ones: the other list's calls remember the targets they found from its own object.
+    /// </summary>
     internal void CopyCallsFrom(HandlerList other)
     {
         _calls.Clear();
-        _calls.AddRange(other._calls);
+        foreach (var call in other._calls) _calls.Add(call.Unbound());
     }
 
     public void AddListener(Action listener) => _listeners.Add(listener);

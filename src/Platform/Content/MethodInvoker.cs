@@ -24,17 +24,4 @@ public static class MethodInvoker
         }
         return true;
     }
-
-    /// <summary>Calls the method on every component of the object that has it; false when none has.</summary>
-    public static bool SendMessage(GameObject target, string name)
-    {
-        var any = false;
-        foreach (var component in target.Components.ToArray())
-        {
-            if (component.IsDestroyRequested || Find(component.GetType(), name) is null) continue;
-            any = true;
-            Invoke(component, name);
-        }
-        return any;
-    }
 }

@@ -1,8 +1,8 @@
 namespace Zindle.Platform;
 
 /// <summary>
-/// Where callback failures go: each becomes one line on stderr naming scene, object path, component and message,
-/// and the frame goes on. Tests read <see cref="Lines"/>.
+/// Where callback and loading failures go: each becomes one line on stderr naming the scene (or the file being
+/// loaded), object path, component and message, and the frame goes on. Tests read <see cref="Lines"/>.
 /// </summary>
 public sealed class ErrorLog
 {
@@ -19,18 +19,25 @@ public sealed class ErrorLog
         if (EchoToStandardError) Console.Error.WriteLine(line);
     }
 
-    public void Report(Component? component, string callback, Exception error)
+    /// <summary>A callback failure; <paramref name="file"/> names the file being loaded when the callback is part of loading it.</summary>
+    public void Report(Component? component, string callback, Exception error, string? file = null)
     {
-        var message = (error is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : error).Message;
+        var message = MessageOf(error);
         if (component is null || component.IsDestroyed)
         {
             Report($"error: {callback}: {message}");
             return;
         }
         var go = component.GameObject;
-        var scene = go.SceneOrNull?.Name ?? "(no scene)";
-        Report($"error: {scene}: {go.Path}: {component.GetType().Name}.{callback}: {message}");
+        var where = file ?? go.SceneOrNull?.Name ?? "(no scene)";
+        Report($"error: {where}: {go.Path}: {component.GetType().Name}.{callback}: {message}");
     }
+
+    public void Report(ContentProblem problem) => Report(problem.ToString());
+
+    /// <summary>The message of what actually went wrong, not of the reflection call that carried it.</summary>
+    internal static string MessageOf(Exception error) =>
+        (error is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : error).Message;
 
     public void Clear() => _lines.Clear();
 }

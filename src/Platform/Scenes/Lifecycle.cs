@@ -19,6 +19,7 @@ internal sealed class Lifecycle(Engine engine)
     private readonly HashSet<Behaviour> _inUpdates = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Behaviour> _inLateUpdates = new(ReferenceEqualityComparer.Instance);
     private int _building;
+    private string? _loadingFile;
 
     /// <summary>When set, objects are built but no game callback runs (content checking).</summary>
     public bool Suspended { get; set; }
@@ -26,24 +27,31 @@ internal sealed class Lifecycle(Engine engine)
     /// <summary>While a scene or template is being built, callbacks wait until the whole tree exists.</summary>
     public void BeginBuild() => _building++;
 
-    public void EndBuild(GameObject root)
-    {
-        _building--;
-        if (_building == 0) Activate(root);
-    }
-
-    public void EndBuild(IReadOnlyList<GameObject> roots)
+    /// <summary>
+    /// Ends a build; the outermost one wakes the finished trees. Failures of their first callbacks name
+    /// <paramref name="file"/>, the file the trees were loaded from (null for copies of live objects).
+    /// </summary>
+    public void EndBuild(IReadOnlyList<GameObject> roots, string? file)
     {
         _building--;
         if (_building != 0) return;
-        foreach (var root in roots.ToArray()) Activate(root);
+        var outer = _loadingFile;
+        _loadingFile = file;
+        try
+        {
+            foreach (var root in roots.ToArray()) Activate(root);
+        }
+        finally
+        {
+            _loadingFile = outer;
+        }
     }
 
     public void OnComponentAdded(GameObject owner, Component component)
     {
         if (_building > 0 || owner.SceneOrNull is null) return;
         if (component is Behaviour b && owner.ActiveInHierarchy) Wake(b);
-        if (owner.ActiveInHierarchy) component.OnActiveInHierarchyChanged(true);
+        if (owner.ActiveInHierarchy) SetActiveInHierarchy(component, true);
     }
 
     public void OnHierarchyActiveChanged(GameObject root, bool active)
@@ -69,7 +77,7 @@ internal sealed class Lifecycle(Engine engine)
         {
             var c = components[i];
             if (c.IsDestroyRequested) continue;
-            c.OnActiveInHierarchyChanged(true);
+            SetActiveInHierarchy(c, true);
             if (c is Behaviour b) Wake(b);
             if (!root.ActiveInHierarchy) return;
         }
@@ -81,7 +89,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         foreach (var c in root.ComponentList.ToArray())
         {
-            c.OnActiveInHierarchyChanged(false);
+            SetActiveInHierarchy(c, false);
             if (c is Behaviour b) Disable(b);
         }
         engine.Coroutines.StopAllOf(root);
@@ -248,9 +256,16 @@ internal sealed class Lifecycle(Engine engine)
         if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
 
+    /// <summary>The engine's own reaction to activity (a body joining the world, a graphic being listed), guarded like a callback.</summary>
+    private void SetActiveInHierarchy(Component c, bool active)
+    {
+        try { c.OnActiveInHierarchyChanged(active); }
+        catch (Exception e) { engine.Errors.Report(c, active ? "activation" : "deactivation", e, _loadingFile); }
+    }
+
     private void Guard(Behaviour b, string callback, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { engine.Errors.Report(b, callback, e); }
+        catch (Exception e) { engine.Errors.Report(b, callback, e, _loadingFile); }
     }
 }

@@ -1,38 +1,28 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Collections;
 
 namespace Zindle.Platform;
 
 /// <summary>
 /// Copies a live object and its children: the same components with the same public fields and properties.
-/// References that point into the copied tree are pointed at the copy's counterparts.
+/// References that point into the copied tree are pointed at the copy's counterparts; lists and arrays are the
+/// copy's own; named handlers find their target again from the copy.
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
-
     public static GameObject Clone(Engine engine, GameObject original, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        engine.Lifecycle.BeginBuild();
-        GameObject copy;
-        try
+        var build = new TreeBuild(engine, original.SceneOrNull is { File.Length: > 0 } scene ? scene.File : "(copy)");
+        return TreeBuild.Place(engine, parent, loadedFrom: null, () =>
         {
-            copy = CopyTree(original, map);
+            var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+            var copy = CopyTree(build, original, map);
             foreach (var (from, to) in map.ToArray())
-                if (from is Component c && c is not Transform) CopyMembers(c, (Component)to, map);
-            if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
-            else engine.Scenes.Active.AddRoot(copy);
-        }
-        finally
-        {
-            engine.Lifecycle.EndBuild([]);
-        }
-        engine.Lifecycle.OnHierarchyActiveChanged(copy, copy.ActiveInHierarchy);
-        return copy;
+                if (from is Component c && c is not Transform) CopyMembers(build, c, (Component)to, map);
+            return copy;
+        });
     }
 
-    private static GameObject CopyTree(GameObject original, Dictionary<object, object> map)
+    private static GameObject CopyTree(TreeBuild build, GameObject original, Dictionary<object, object> map)
     {
         var copy = new GameObject(original.Name, rect: original.Transform is RectTransform);
         map[original] = copy;
@@ -42,12 +32,12 @@ internal static class ObjectCloner
         foreach (var c in original.Components)
         {
             if (c is Transform || c.IsDestroyRequested) continue;
-            map[c] = copy.AddComponent(c.GetType());
+            if (build.AddComponent(copy, c.GetType(), original.Path) is { } added) map[c] = added;
         }
         foreach (var child in original.Transform.Children)
         {
             if (child.IsDestroyRequested) continue;
-            var childCopy = CopyTree(child.GameObject, map);
+            var childCopy = CopyTree(build, child.GameObject, map);
             childCopy.Transform.SetParent(copy.Transform, worldPositionStays: false);
             CopyTransform(child, childCopy.Transform);
         }
@@ -58,12 +48,7 @@ internal static class ObjectCloner
     {
         if (from is RectTransform a && to is RectTransform b)
         {
-            b.AnchorMin = a.AnchorMin;
-            b.AnchorMax = a.AnchorMax;
-            b.Pivot = a.Pivot;
-            b.SizeDelta = a.SizeDelta;
-            if (a.Parent is not RectTransform) b.Size = a.Size;
-            b.AnchoredPosition = a.AnchoredPosition;
+            b.SetLayout(a.AnchorMin, a.AnchorMax, a.Pivot, a.SizeDelta, a.AnchoredPosition, a.RootSize);
             b.LocalPosition = b.LocalPosition with { Z = a.LocalPosition.Z };
         }
         else
@@ -74,35 +59,41 @@ internal static class ObjectCloner
         to.LocalScale = from.LocalScale;
     }
 
-    private static void CopyMembers(Component from, Component to, Dictionary<object, object> map)
+    private static void CopyMembers(TreeBuild build, Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var member in Members.GetOrAdd(from.GetType(), FindMembers))
+        var path = from.GameObject.Path;
+        foreach (var member in ComponentMembers.Of(from.GetType()))
         {
-            var value = member is FieldInfo f ? f.GetValue(from) : ((PropertyInfo)member).GetValue(from);
+            var value = ComponentMembers.Get(member, from);
             if (value is HandlerList handlers)
             {
-                var target = (HandlerList)((PropertyInfo)member).GetValue(to)!;
+                var target = (HandlerList)ComponentMembers.Get(member, to)!;
                 target.CopyCallsFrom(handlers);
                 target.Owner = to;
                 continue;
             }
-            if (value is not null && map.TryGetValue(value, out var remapped)) value = remapped;
-            if (member is FieldInfo field) field.SetValue(to, value);
-            else ((PropertyInfo)member).SetValue(to, value);
+            build.Set(to, member, Remap(value, map), path);
         }
     }
 
-    /// <summary>Public instance fields and read-write properties, plus handler lists; not the engine's own identity members.</summary>
-    private static MemberInfo[] FindMembers(Type type)
+    /// <summary>A reference into the copied tree becomes the copy's counterpart; a list or array becomes a new one of remapped items.</summary>
+    private static object? Remap(object? value, Dictionary<object, object> map)
     {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        var members = new List<MemberInfo>();
-        members.AddRange(type.GetFields(flags).Where(f => !f.IsInitOnly));
-        members.AddRange(type.GetProperties(flags).Where(p =>
-            p.GetIndexParameters().Length == 0
-            && p.DeclaringType != typeof(EngineObject) && p.DeclaringType != typeof(Component)
-            && p.Name != nameof(Component.Name)
-            && ((p.CanRead && p.CanWrite && p.SetMethod!.IsPublic) || p.PropertyType == typeof(HandlerList))));
-        return members.ToArray();
+        switch (value)
+        {
+            case null:
+                return null;
+            case Array { Rank: 1 } array:
+                var arrayCopy = (Array)array.Clone();
+                if (array.GetType().GetElementType()!.IsValueType) return arrayCopy;
+                for (var i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(Remap(arrayCopy.GetValue(i), map), i);
+                return arrayCopy;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) listCopy.Add(Remap(item, map));
+                return listCopy;
+            default:
+                return map.GetValueOrDefault(value, value);
+        }
     }
 }

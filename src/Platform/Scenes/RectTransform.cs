@@ -27,6 +27,18 @@ public sealed class RectTransform : Transform
 
     private RectTransform? ParentRect => Parent as RectTransform;
 
+    /// <summary>Sets the whole placement at once (loading and copying); <paramref name="rootSize"/> is the size while there is no rect parent.</summary>
+    internal void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition, Vector2 rootSize)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _sizeDelta = sizeDelta;
+        _anchoredPosition = anchoredPosition;
+        RootSize = rootSize;
+        MarkDirty();
+    }
+
     /// <summary>The rectangle's size in its own units.</summary>
     public Vector2 Size
     {
@@ -94,11 +106,5 @@ public sealed class RectTransform : Transform
         corners[1] = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
         corners[2] = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m);
         corners[3] = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m);
-    }
-
-    /// <summary>Whether a world-space point lies inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world)
-    {
-        return TryWorldToLocalPlane(world, out var local) && Rect.Contains(local);
     }
 }

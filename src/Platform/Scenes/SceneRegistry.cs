@@ -5,7 +5,7 @@ public sealed class SceneRegistry
 {
     private readonly Engine _engine;
     private readonly List<Scene> _scenes = [];
-    private readonly List<(Scene Scene, AsyncOperation Operation, bool Unload)> _pending = [];
+    private readonly List<AsyncOperation> _pending = [];
     private Scene? _active;
 
     internal SceneRegistry(Engine engine) => _engine = engine;
@@ -53,8 +53,9 @@ public sealed class SceneRegistry
         if (mode == LoadSceneMode.Single)
         {
             foreach (var s in _scenes.ToArray()) Close(s);
-            foreach (var p in _pending) p.Operation.Complete();
+            var dropped = _pending.ToArray();
             _pending.Clear();
+            foreach (var p in dropped) p.Complete(_engine.Errors);
             _active = null;
         }
         var scene = new Scene(name, file.Path);
@@ -75,22 +76,18 @@ public sealed class SceneRegistry
             _engine.Errors.Report($"error: scene \"{name}\" cannot be loaded: {e.Message}");
             return null;
         }
-        var scene = new Scene(name, file.Path);
-        var operation = new AsyncOperation();
-        _pending.Add((scene, operation, false));
-        _pendingFiles[scene] = file;
+        var operation = new AsyncOperation(new Scene(name, file.Path), file);
+        _pending.Add(operation);
         return operation;
     }
-
-    private readonly Dictionary<Scene, SceneFile> _pendingFiles = [];
 
     /// <summary>Starts unloading a scene; its objects are destroyed on a later frame. Null when no such scene is open.</summary>
     public AsyncOperation? UnloadAsync(string name)
     {
         var scene = _scenes.FirstOrDefault(s => s.Name == name && s.IsValid);
         if (scene is null) return null;
-        var operation = new AsyncOperation();
-        _pending.Add((scene, operation, true));
+        var operation = new AsyncOperation(scene, file: null);
+        _pending.Add(operation);
         return operation;
     }
 
@@ -102,21 +99,20 @@ public sealed class SceneRegistry
         if (_pending.Count == 0) return;
         var batch = _pending.ToArray();
         _pending.Clear();
-        foreach (var (scene, operation, unload) in batch)
+        foreach (var operation in batch)
         {
-            if (unload)
+            var scene = operation.Scene;
+            if (operation.File is { } file)
             {
-                Close(scene);
-            }
-            else
-            {
-                var file = _pendingFiles[scene];
-                _pendingFiles.Remove(scene);
                 _scenes.Add(scene);
                 SceneBuilder.BuildScene(_engine, scene, file);
                 scene.IsLoaded = true;
             }
-            operation.Complete();
+            else
+            {
+                Close(scene);
+            }
+            operation.Complete(_engine.Errors);
         }
     }
 

@@ -167,13 +167,6 @@ public class Transform : Component
         return current;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t._parent)
-            if (ReferenceEquals(t, other)) return true;
-        return false;
-    }
-
     /// <summary>Marks this subtree's world placement stale. A stale transform's descendants are always stale too.</summary>
     internal void MarkDirty()
     {

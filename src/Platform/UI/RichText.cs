@@ -48,9 +48,6 @@ public static class RichText
         return spans;
     }
 
-    /// <summary>The text with every tag that takes effect removed.</summary>
-    public static string StripTags(string text) => string.Concat(Split(text).Select(s => s.Text));
-
     private static void Flush(List<TextSpan> spans, System.Text.StringBuilder pending, Color? color)
     {
         if (pending.Length == 0) return;

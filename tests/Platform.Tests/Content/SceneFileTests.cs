@@ -49,6 +49,8 @@ public class SceneFileTests : IDisposable
     [Theory]
     [InlineData("""{"type":"Nonsense"}""", "S.scene.json: Root: unknown component \"Nonsense\"")]
     [InlineData("""{"type":"Settings","Cuont":3}""", "S.scene.json: Root: Settings has no field \"Cuont\"")]
+    [InlineData("""{"type":"Settings","IsDestroyed":true}""", "S.scene.json: Root: Settings has no field \"IsDestroyed\"")]
+    [InlineData("""{"type":"Canvas","ScaleFactor":2}""", "S.scene.json: Root: Canvas has no field \"ScaleFactor\"")]
     [InlineData("""{"type":"Settings","Count":"three"}""", "S.scene.json: Root: Settings.Count: expected a whole number, found \"three\"")]
     [InlineData("""{"type":"Settings","Count":2.5}""", "S.scene.json: Root: Settings.Count: expected a whole number, found 2.5")]
     [InlineData("""{"type":"Settings","Picture":"Common/dog"}""", "S.scene.json: Root: Settings.Picture: sprite \"Common/dog\" not found")]
@@ -74,6 +76,16 @@ public class SceneFileTests : IDisposable
     {
         var host = Load(json);
         Assert.StartsWith(expectedStart, Assert.Single(host.Engine.Errors.Lines));
+    }
+
+    [Fact]
+    public void A_nested_template_that_cannot_be_read_is_reported_with_its_own_problem_and_the_object_stays()
+    {
+        _content.Write("Common/Prefab/Broken.prefab.json", """{"root":""");
+        var host = Load("""{"objects":[{"name":"A","template":"Common/Prefab/Broken"}]}""");
+        Assert.StartsWith("Scenes/S.scene.json: A: template \"Common/Prefab/Broken\" cannot be used: Common/Prefab/Broken.prefab.json: malformed JSON",
+            Assert.Single(host.Engine.Errors.Lines));
+        Assert.NotNull(GameObject.Find("A"));
     }
 
     [Fact]
