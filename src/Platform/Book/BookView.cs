@@ -150,6 +150,8 @@ public sealed class BookView : Graphic, IMeshGraphic, IBeginDragHandler, IDragHa
 
     internal override void OnAttached() => OnTurnStarted.Owner = this;
 
+    protected internal override void AddDrawItems(DrawList list, float canvasScale) => list.AddMesh(this);
+
     void IMeshGraphic.WriteMesh(IMeshWriter writer, Matrix4x4 localToScreen, Color tint) => _painter.Paint(this, writer, localToScreen, tint);
 
     /// <summary>A drag picks the page up where the press began, so a corner can be grabbed before the finger moves off it.</summary>

@@ -30,7 +30,7 @@ internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors) :
             var item = items[i];
             if (item.Color.A <= 0) continue;
             if (item.Kind == DrawKind.Quad) DrawQuad(item, height);
-            else if (item.Kind == DrawKind.Mesh) ((IMeshGraphic)item.Source).WriteMesh(this, item.Source.Transform.LocalToWorld, item.Color);
+            else if (item.Kind == DrawKind.Mesh) item.WriteMesh(this);
             else _text.Draw(item, height);
         }
         Raylib.EndBlendMode();

@@ -7,9 +7,9 @@ namespace Zindle.Platform;
 /// each, in screen pixels (origin lower left), with texture coordinates in texture pixels from the top left and a
 /// colour with alpha per vertex.
 /// </summary>
-internal interface IMeshWriter
+public interface IMeshWriter
 {
-    /// <summary>Starts a batch of <paramref name="vertexCount"/> vertices textured with a picture (null: solid colour).</summary>
+    /// <summary>Starts a batch of the <paramref name="vertexCount"/> vertices that follow (three per triangle), textured with a picture (null: solid colour).</summary>
     void Begin(Texture? texture, int vertexCount);
 
     void Vertex(Vector2 screen, Vector2 texturePixel, Color color);

@@ -72,7 +72,7 @@ public sealed class RenderWorld
         foreach (var canvas in _canvases) canvas.FitTo(width, height);
     }
 
-    /// <summary>The enabled images and texts of the active top-level canvases, back to front.</summary>
+    /// <summary>The enabled graphics of the active top-level canvases, back to front.</summary>
     internal List<(Graphic Graphic, Canvas Canvas)> GraphicsInDrawOrder()
     {
         _graphics.Clear();

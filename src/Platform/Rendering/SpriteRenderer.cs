@@ -4,20 +4,18 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// Draws a sprite in the world, seen by the main camera, at its <see cref="Sprite.WorldSize"/> (its pixels over its
-/// pixels per unit), placed by the sprite's pivot at the object's position. Higher <see cref="SortingOrder"/> draws
-/// on top; equal orders keep tree order.
+/// pixels per unit), placed by the sprite's pivot at the object's position. Higher <see cref="Renderer.SortingOrder"/>
+/// draws on top; equal orders keep tree order.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Renderer
 {
     private Sprite? _sprite;
     private Color _color = Color.White;
-    private int _sortingOrder;
     private bool _flipX;
     private bool _flipY;
 
     public Sprite? Sprite { get => _sprite; set => Set(ref _sprite, value); }
     public Color Color { get => _color; set => Set(ref _color, value); }
-    public int SortingOrder { get => _sortingOrder; set => Set(ref _sortingOrder, value); }
 
     /// <summary>Mirrors the picture about the pivot's vertical line.</summary>
     public bool FlipX { get => _flipX; set => Set(ref _flipX, value); }
@@ -40,7 +38,7 @@ public sealed class SpriteRenderer : Behaviour
     }
 
     /// <summary>The texture rectangle, its corners swapped where the picture is mirrored.</summary>
-    internal RectF TextureRect
+    private RectF TextureRect
     {
         get
         {
@@ -51,16 +49,11 @@ public sealed class SpriteRenderer : Behaviour
         }
     }
 
-    private void Set<T>(ref T field, T value)
+    /// <summary>One quad over the sprite's rectangle; nothing without a sprite.</summary>
+    protected internal override void AddDrawItems(DrawList list, Matrix4x4 worldToScreen)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        Engine.CurrentOrNull?.MarkSceneChanged();
+        if (_sprite is null) return;
+        var quad = ScreenQuad.FromRect(LocalBounds, Transform.LocalToWorld * worldToScreen);
+        list.AddQuad(this, quad, _color, _sprite.Texture, TextureRect);
     }
-
-    internal override void OnActiveInHierarchyChanged(bool active) => Engine.CurrentOrNull?.MarkSceneChanged();
-
-    protected internal override void OnEnable() => Engine.CurrentOrNull?.MarkSceneChanged();
-
-    protected internal override void OnDisable() => Engine.CurrentOrNull?.MarkSceneChanged();
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Zindle.Platform;
 
 /// <summary>
-/// Something a canvas draws inside its rectangle (an image or a text), with a colour and whether the pointer can hit it.
+/// Something a canvas draws inside its rectangle (an image, a text, a book), with a colour and whether the pointer can
+/// hit it. Each kind says itself what it paints (<see cref="AddDrawItems"/>), so a game can add kinds of its own.
 /// Switch it off with <see cref="Behaviour.Enabled"/>.
 /// </summary>
 public abstract class Graphic : Behaviour
@@ -28,16 +29,25 @@ public abstract class Graphic : Behaviour
         set { if (_stateTint != value) { _stateTint = value; Changed(); } }
     }
 
-    internal Color DrawColor => _color * _stateTint;
+    /// <summary>The colour to paint with: <see cref="Color"/> under the tint of a pressed or disabled control.</summary>
+    protected internal Color DrawColor => _color * _stateTint;
 
     /// <summary>The object's rectangle in its local space.</summary>
-    internal RectF LocalRect => Transform is RectTransform rect ? rect.Rect : new RectF(-50, -50, 100, 100);
+    protected internal RectF LocalRect => Transform is RectTransform rect ? rect.Rect : new RectF(-50, -50, 100, 100);
 
     /// <summary>Whether a screen point lies inside this graphic's rectangle (UI coordinates are screen pixels).</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {
         return Transform.TryWorldToLocalPlane(screen, out var local) && LocalRect.Contains(local);
     }
+
+    /// <summary>
+    /// Adds what this graphic paints this frame to the draw list, in its place in the canvas's draw order: quads
+    /// (<see cref="DrawList.AddQuad(Component, ScreenQuad, Color)"/>) or triangles it writes itself
+    /// (<see cref="DrawList.AddMesh{TGraphic}"/>). <see cref="Transform.LocalToWorld"/> carries local points to screen
+    /// pixels; <paramref name="canvasScale"/> is how many screen pixels one canvas unit covers.
+    /// </summary>
+    protected internal abstract void AddDrawItems(DrawList list, float canvasScale);
 
     protected static void Changed() => Engine.CurrentOrNull?.MarkSceneChanged();
 

@@ -66,6 +66,14 @@ public sealed class Text : Graphic
     /// <summary>The content split at its colour tags, read once per change of content (the colour is applied when laid out).</summary>
     internal IReadOnlyList<TextSpan> Spans => _spans ??= _supportRichText ? RichText.Split(_content) : [new TextSpan(_content, null)];
 
+    /// <summary>One text item over the rectangle, laid out by the window at the canvas scale's pixel size; nothing when empty.</summary>
+    protected internal override void AddDrawItems(DrawList list, float canvasScale)
+    {
+        if (_content.Length == 0) return;
+        var quad = ScreenQuad.FromRect(LocalRect, Transform.LocalToWorld);
+        list.Add(new DrawItem(DrawKind.Text, this, null, default, quad, DrawColor, canvasScale));
+    }
+
     /// <summary>
     /// Lays the text out for one draw of it, at the pixel size of the item's canvas scale, in the item's colour. Lines
     /// are broken again only when the content, font, rectangle or alignment changed; a new colour only recolours.
