@@ -21,7 +21,6 @@ public sealed class AudioDeterminismTests : IDisposable
     {
         IAssetSource source = kind switch { "speech" => new SpeechSource(), "effect" => new EffectSource(), _ => new MusicSource() };
         var line = AudioTestFiles.Line(json, "audio-music.json");
-        RequireTools(source, line);
 
         var first = Build(source, line, "first");
         var second = Build(source, line, "second");
@@ -33,21 +32,8 @@ public sealed class AudioDeterminismTests : IDisposable
     private byte[] Build(IAssetSource source, Recipe line, string run)
     {
         var content = Path.Combine(_scratch, run, "content");
-        source.Build(line, new BuildContext(content, Path.Combine(_scratch, run, "work")));
+        MissingPackages.SkipIfUnavailable(() => source.Build(line, new BuildContext(content, Path.Combine(_scratch, run, "work"))));
         return File.ReadAllBytes(Path.Combine(content, source.Outputs(line).Single()));
-    }
-
-    /// <summary>The sources install what they miss; where that cannot work (no Debian, no root), skip and say why.</summary>
-    private void RequireTools(IAssetSource source, Recipe line)
-    {
-        try
-        {
-            source.Build(line, new BuildContext(Path.Combine(_scratch, "probe", "content"), Path.Combine(_scratch, "probe", "work")));
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Skip.If(true, $"audio tools are missing and could not be installed here: {e.Message}");
-        }
     }
 
     public void Dispose() => Directory.Delete(_scratch, recursive: true);

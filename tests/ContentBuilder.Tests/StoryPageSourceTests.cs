@@ -45,6 +45,7 @@ public sealed class StoryPageSourceTests : IDisposable
     public void A_page_that_would_look_wrong_is_refused_saying_why(string json, string expected)
     {
         var line = Line(json);
+        Andika();
         var error = Assert.Throws<InvalidOperationException>(() => Build(line, "bad"));
         Assert.Contains(expected, error.Message);
     }
@@ -62,8 +63,7 @@ public sealed class StoryPageSourceTests : IDisposable
     [MemberData(nameof(Texts))]
     public void Sentences_start_their_own_line_when_they_fit(string text, string[] expected)
     {
-        using var typeface = Andika();
-        using var font = Lettering.Font(typeface, 46);
+        using var font = Lettering.Font(Andika(), 46);
         var lines = ReadingBand.Lines(text, font, ReadingBand.LineWidth(760));
         Assert.Equal(expected, lines);
         Assert.All(lines, l => Assert.True(font.MeasureText(l) <= ReadingBand.LineWidth(760), $"\"{l}\" is wider than the band"));
@@ -77,22 +77,12 @@ public sealed class StoryPageSourceTests : IDisposable
         File.Copy(Path.Combine(Layout.Content, Background + ".png"), background, overwrite: true);
         var source = new StoryPageSource();
         source.Validate(line);
-        try
-        {
-            source.Build(line, new BuildContext(content, Layout.Work));
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            Skip.If(true, $"the packages the page needs cannot be installed here: {e.Message}");
-        }
+        MissingPackages.SkipIfUnavailable(() => source.Build(line, new BuildContext(content, Layout.Work)));
         return Path.Combine(content, source.Outputs(line).Single());
     }
 
-    private static SKTypeface Andika()
-    {
-        Skip.IfNot(File.Exists(Lettering.AndikaFile), "Debian's fonts-sil-andika is not installed");
-        return SKTypeface.FromFile(Lettering.AndikaFile);
-    }
+    /// <summary>The reading font, installed first so that a refusal is never mistaken for a missing package.</summary>
+    private SKTypeface Andika() => MissingPackages.SkipIfUnavailable(() => Lettering.Andika(new BuildContext(_scratch, Layout.Work)));
 
     private static Recipe Line(string json)
     {

@@ -20,13 +20,21 @@ public sealed class BuildContext(string contentRoot, string workDir)
     }
 
     /// <summary>Installs Debian packages that are missing (dpkg query first), saying which.</summary>
+    /// <exception cref="PackageUnavailableException">They are missing and cannot be installed here.</exception>
     public void EnsureDebian(params string[] packages)
     {
-        var missing = packages.Where(p => _checkedPackages.Add("deb:" + p) && !DebianInstalled(p)).ToArray();
-        if (missing.Length == 0) return;
-        Console.Error.WriteLine($"builder: installing Debian packages: {string.Join(' ', missing)}");
-        var sudo = Environment.UserName == "root" ? "" : "sudo ";
-        Run("bash", $"-c \"{sudo}apt-get update -qq && {sudo}DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends {string.Join(' ', missing)}\"");
+        var missing = packages.Where(p => !_checkedPackages.Contains("deb:" + p) && !DebianInstalled(p)).ToArray();
+        if (missing.Length > 0)
+        {
+            var names = string.Join(' ', missing);
+            var sudo = Environment.UserName == "root" ? "" : "sudo ";
+            if (sudo.Length > 0 && !OnPath("sudo"))
+                throw new PackageUnavailableException($"Debian packages {names} are missing; installing them needs root or sudo (apt-get install {names})");
+            Console.Error.WriteLine($"builder: installing Debian packages: {names}");
+            Installing($"Debian packages {names}", () =>
+                Run("bash", $"-c \"{sudo}apt-get update -qq && {sudo}DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends {names}\""));
+        }
+        foreach (var p in packages) _checkedPackages.Add("deb:" + p);
     }
 
     /// <summary>Installs an npm package at an exact version into the scratch folder and returns its folder.</summary>
@@ -40,13 +48,29 @@ public sealed class BuildContext(string contentRoot, string workDir)
         Directory.CreateDirectory(root);
         if (!OnPath("npm")) EnsureDebian("nodejs", "npm");
         Console.Error.WriteLine($"builder: installing npm package {package}@{version}");
-        Run("npm", $"install --no-save --no-audit --no-fund --prefix \"{root}\" {package}@{version}");
+        Installing($"npm package {package}@{version}", () =>
+            Run("npm", $"install --no-save --no-audit --no-fund --prefix \"{root}\" {package}@{version}"));
         return dir;
     }
 
-    /// <summary>Runs a program, failing with its output when it exits non-zero.</summary>
+    /// <summary>Runs an installer; its failure means the package cannot be had here, not that the build is wrong.</summary>
+    private static void Installing(string what, Action install)
+    {
+        try
+        {
+            install();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            throw new PackageUnavailableException($"cannot install {what}: {e.Message}");
+        }
+    }
+
+    /// <summary>Runs a program (in the scratch folder unless told otherwise), failing with its output when it exits non-zero.</summary>
     public string Run(string program, string arguments, string? workingDirectory = null)
     {
+        // A program cannot start in a folder that does not exist, and nothing else may have made it yet.
+        if (workingDirectory is null) Directory.CreateDirectory(WorkDir);
         var info = new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,
@@ -70,7 +94,16 @@ public sealed class BuildContext(string contentRoot, string workDir)
     {
         var info = new ProcessStartInfo("dpkg-query", $"-W -f=${{Status}} {package}")
         { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var process = Process.Start(info);
+        Process? started;
+        try
+        {
+            started = Process.Start(info);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new PackageUnavailableException($"the Debian package {package} is needed, but dpkg-query cannot run here (not a Debian machine?)");
+        }
+        using var process = started;
         if (process is null) return false;
         var status = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

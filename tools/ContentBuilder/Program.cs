@@ -4,7 +4,7 @@ using ZindleEnglish.ContentBuilder.Pipeline;
 namespace ZindleEnglish.ContentBuilder;
 
 /// <summary>
-/// Entry point. Usage: ContentBuilder [--only PATH-PREFIX] [--content DIR] | --sheet OUT.png FOLDER.
+/// Entry point; the arguments are in <see cref="CommandLine.Usage"/>.
 /// Reads every tools/ContentBuilder/recipes/*.json and builds each line through its source.
 /// </summary>
 public static class Program
@@ -26,7 +26,6 @@ public static class Program
         {
             var layout = RepositoryLayout.Find();
             var context = new BuildContext(Path.GetFullPath(options.ContentDir ?? layout.Content), layout.Work);
-            Directory.CreateDirectory(context.WorkDir);
 
             if (options.SheetOutput is not null)
             {

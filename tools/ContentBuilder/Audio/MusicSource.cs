@@ -13,7 +13,7 @@ public sealed partial class MusicSource : IAssetSource
 {
     private const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
     private const int SampleRate = 44100;
-    private static readonly string[] Packages = ["abcmidi", "fluidsynth", "fluid-soundfont-gm"];
+    public static readonly string[] Packages = ["abcmidi", "fluidsynth", "fluid-soundfont-gm"];
 
     /// <summary>The end of the render is faded this long, in case the renderer stopped before the sound did.</summary>
     private const double TailFadeSeconds = 0.05;

@@ -5,7 +5,8 @@ namespace ZindleEnglish.ContentBuilder.Audio;
 /// <summary>Runs sox the way every audio source needs it: repeatable (fixed random seeds and stream serials).</summary>
 public static class Sox
 {
-    public static readonly string[] Packages = ["sox", "libsox-fmt-all"];
+    /// <summary>Sox and its base formats, which read FLAC and write Vorbis; the rest of its formats are not used.</summary>
+    public static readonly string[] Packages = ["sox", "libsox-fmt-base"];
 
     /// <summary>Options that make sox write 32-bit float WAV, the working format between steps.</summary>
     public static readonly string[] FloatWav = ["-e", "floating-point", "-b", "32"];

@@ -23,7 +23,10 @@ public sealed class SpeechSource : IAssetSource
     /// <summary>Longest silence "lead" and "minLength" may ask for.</summary>
     private const double LongestPaddingSeconds = 60;
 
-    private static readonly string[] Packages = ["festival", "festvox-us-slt-hts", "flite"];
+    public static readonly string[] Packages = ["festival", "festvox-us-slt-hts"];
+
+    /// <summary>The fallback voice; installed only when festival fails, so a working machine never needs it.</summary>
+    private const string FallbackPackage = "flite";
 
     public string Name => "speech";
 
@@ -69,6 +72,7 @@ public sealed class SpeechSource : IAssetSource
         catch (Exception festival) when (festival is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
             Console.Error.WriteLine($"builder: festival failed ({festival.Message}); speaking with flite instead");
+            context.EnsureDebian(FallbackPackage);
             context.Run("flite", CommandLine.Join(["-voice", "slt", "-f", textFile, "-o", wav]));
         }
     }
