@@ -6,15 +6,32 @@ namespace ZindleEnglish;
 
 /// <summary>
 /// Runs the main menu scene: the three menu levels, the information and exit panels, volume and sound,
-/// the unit-board carousel, the unit's menu item cards, and launching and taking down a game scene.
+/// the unit-board carousel (<c>G00MainMenuCarousel.cs</c>), the unit's menu item cards, and launching and taking
+/// down a game scene. The keys are read by <see cref="MainMenuKeyboard"/>.
 /// </summary>
 public sealed partial class G00MainMenuController : Behaviour
 {
     public const string MENU_CLICK = "Common/00MainMenu/menuclick";
     public const string INFO_LOOP = "Common/Audio/Loop/melody-menu-information";
     public const string AFTER_INFO_LOOP = "Common/Audio/Loop/happy-place";
+
+    /// <summary>Distance between neighbouring menu item cards, across and down.</summary>
     public const float CARD_OFFSET = 350;
+
+    /// <summary>Seconds between one card's entry and the next.</summary>
     public const float CARD_DELAY = 0.2f;
+
+    /// <summary>The first row holds this many cards; the rest go to the second row.</summary>
+    public const int CARDS_PER_ROW = 4;
+
+    /// <summary>A unit with more cards than one row holds shows two rows, centred as a pair round the group's origin.</summary>
+    public const int CARD_ROWS = 2;
+
+    /// <summary>The size a card is created at; its entry animation grows it to full size.</summary>
+    public const float CARD_ENTRY_SCALE = 0.1f;
+
+    /// <summary>How much one press of a volume button changes the global volume (0 to 1).</summary>
+    public const float VOLUME_STEP = 0.1f;
 
     public GameObject?[]? MainMenuItems;
     public MainMenuEntity? menuEntity;
@@ -34,6 +51,12 @@ public sealed partial class G00MainMenuController : Behaviour
 
     /// <summary>Bumped whenever the cards are rebuilt or removed, so card routines of an earlier opening create nothing.</summary>
     private int _cardGeneration;
+
+    /// <summary>Read from this component's frame step at a fixed place, not by a component of its own whose turn among
+    /// the frame's updates would follow the order of the scene file.</summary>
+    private readonly MainMenuKeyboard _keyboard;
+
+    public G00MainMenuController() => _keyboard = new MainMenuKeyboard(this);
 
     protected override void Awake()
     {
@@ -82,9 +105,7 @@ public sealed partial class G00MainMenuController : Behaviour
     protected override void Update()
     {
         AlignUnitBoardGroup();
-        // Only the press counts: a held key would restart the panel and the click on every frame.
-        if (Input.GetKeyDown(Key.Escape)) AskQuitGame();
-        FollowKeys();
+        _keyboard.FollowKeys();
         if (nextSceneName.Length > 0 && SceneManager.GetSceneByName(nextSceneName) is { IsValid: true, IsLoaded: true } scene)
         {
             SceneManager.SetActiveScene(scene);
@@ -109,38 +130,10 @@ public sealed partial class G00MainMenuController : Behaviour
 
     private static void Click() => AppManager.SoundEffect3?.Play(MENU_CLICK);
 
-    /// <summary>The keyboard beside the pointer: Enter or Space starts and opens the middle unit, the arrow keys move
-    /// the strip, M switches the sound. Nothing while a game is up or a panel is open.</summary>
-    private void FollowKeys()
-    {
-        if (GameIsUp || PanelOpen(InfoPanelAnimator, "InfoPanelEnabling") || PanelOpen(ExitGamePanelAnimator, "ExitPanelEnabling")) return;
-        if (Input.GetKeyDown(Key.M))
-        {
-            if (AppManager.Mute) SoundOn();
-            else SoundOff();
-        }
-        var confirm = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
-        if (PanelAt("AtMenu0") || PanelAt("Menu1ToMenu0"))
-        {
-            if (confirm) Menu0ToMenu1();
-        }
-        else if ((PanelAt("Menu0ToMenu1") || PanelAt("Menu2ToMenu1")) && UnitBoardGroup is not null && BoardCount > 0)
-        {
-            if (confirm) OpenMiddleUnit();
-            else if (Input.GetKeyDown(Key.Right)) MoveStripBy(-1);
-            else if (Input.GetKeyDown(Key.Left)) MoveStripBy(+1);
-        }
-    }
-
-    /// <summary>Whether the menu panel's animator is in a state (the level it went to, or the pose it rests in).</summary>
-    private bool PanelAt(string state) => MainMenuPanelAnimator?.GetCurrentAnimatorStateInfo(0).IsName(state) == true;
-
-    private static bool PanelOpen(Animator? panel, string openingState) => panel?.GetCurrentAnimatorStateInfo(0).IsName(openingState) == true;
-
     /// <summary>From a launch until the game scene is taken down. The menu's own buttons (levels, information, volume
     /// and sound), still on screen while they slide or shrink away or back, then ignore presses, so a quick tap meant
     /// for the game cannot change the menu or the sound under it.</summary>
-    private bool GameIsUp => nextSceneName.Length > 0 || _activeGameScene is not null;
+    internal bool GameIsUp => nextSceneName.Length > 0 || _activeGameScene is not null;
 
     private void Level(string panelState, string buttonsState)
     {
@@ -194,14 +187,14 @@ public sealed partial class G00MainMenuController : Behaviour
     public void VolumeUp()
     {
         if (GameIsUp) return;
-        AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume + 0.1f, 0, 1));
+        AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume + VOLUME_STEP, 0, 1));
         Click();
     }
 
     public void VolumeDown()
     {
         if (GameIsUp) return;
-        AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume - 0.1f, 0, 1));
+        AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume - VOLUME_STEP, 0, 1));
         Click();
     }
 
@@ -287,23 +280,15 @@ public sealed partial class G00MainMenuController : Behaviour
         yield return new WaitForSeconds(i * CARD_DELAY);
         if (generation != _cardGeneration || MainMenuItems is null || i >= MainMenuItems.Length) yield break;
         var unit = menuEntity!.CurrentUnit!;
-        var n = unit.MenuItems.Count;
-        var col = i % 4;
-        var row = i / 4;
-        float x, y;
-        if (n <= 4) { x = (col - (n * 0.5f - 0.5f)) * CARD_OFFSET; y = 0; }
-        else if (i < 4) { x = (col - 1.5f) * CARD_OFFSET; y = -((row - 0.5f) * CARD_OFFSET); }
-        else { x = (col - ((n - 4) * 0.5f - 0.5f)) * CARD_OFFSET; y = -((row - 0.5f) * CARD_OFFSET); }
-
         var template = menuEntity.MainMenuItemCard ?? throw new InvalidOperationException($"no card template \"{MainMenuEntity.CARD_TEMPLATE_PATH}\"");
         var card = GameObject.Instantiate(template, MenuItemGroup!.Transform);
         MainMenuItems[i] = card;
         card.Name = card.Name + "_" + i;
         if (card.Transform.ChildCount > 0 && card.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } picture)
             picture.Sprite = unit.MenuItems[i].SpriteInst;
-        if (card.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(x, y);
+        if (card.Transform is RectTransform rect) rect.AnchoredPosition = CardPlace(i, unit.MenuItems.Count);
         // Depth scale stays 1: a flat (zero) depth would leave the card's matrix without an inverse, so taps could not find it.
-        card.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1);
+        card.Transform.LocalScale = new Vector3(CARD_ENTRY_SCALE, CARD_ENTRY_SCALE, 1);
         card.GetComponent<Animator>()?.Play("MainMenuItemEnter");
         var index = i;
         card.GetComponent<Button>()?.OnClick.AddListener(() =>
@@ -312,6 +297,20 @@ public sealed partial class G00MainMenuController : Behaviour
             if (index < items.Count) MenuItemClicked(items[index].SceneName, items[index].SceneConfig);
         });
     }
+
+    /// <summary>Where card i of n stands in the menu item group: up to four in one centred row; more fill a first row
+    /// of four and centre the rest in a second row below it.</summary>
+    public static Vector2 CardPlace(int i, int n)
+    {
+        var cardsInItsRow = n <= CARDS_PER_ROW ? n : i < CARDS_PER_ROW ? CARDS_PER_ROW : n - CARDS_PER_ROW;
+        var x = CentredOffset(i % CARDS_PER_ROW, cardsInItsRow) * CARD_OFFSET;
+        // Rows count downwards, the y axis upwards.
+        var y = n <= CARDS_PER_ROW ? 0 : -CentredOffset(i / CARDS_PER_ROW, CARD_ROWS) * CARD_OFFSET;
+        return new Vector2(x, y);
+    }
+
+    /// <summary>The place of slot <paramref name="index"/> of <paramref name="count"/> in slot widths from their middle.</summary>
+    private static float CentredOffset(int index, int count) => index - (count * 0.5f - 0.5f);
 
     public void DestroyMenuItems()
     {

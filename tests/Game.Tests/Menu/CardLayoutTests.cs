@@ -39,4 +39,15 @@ public sealed class CardLayoutTests : IDisposable
         }
         Assert.Empty(menu.Errors);
     }
+
+    [Theory]
+    [InlineData(2, new float[] { -175, 0, 175, 0 })]
+    [InlineData(3, new float[] { -350, 0, 0, 0, 350, 0 })]
+    [InlineData(5, new float[] { -525, 175, -175, 175, 175, 175, 525, 175, 0, -175 })]
+    [InlineData(7, new float[] { -525, 175, -175, 175, 175, 175, 525, 175, -350, -175, 0, -175, 350, -175 })]
+    public void Each_row_is_centred_on_its_own_cards(int count, float[] places)
+    {
+        for (var i = 0; i < count; i++)
+            Assert.Equal(new Vector2(places[2 * i], places[2 * i + 1]), G00MainMenuController.CardPlace(i, count));
+    }
 }

@@ -38,6 +38,24 @@ public sealed class MenuKeyboardTests
     }
 
     [Fact]
+    public void The_sound_key_does_nothing_while_a_game_is_up_and_works_again_once_the_game_is_gone()
+    {
+        using var menu = new MenuPlay();
+        menu.LaunchStandInGame();
+        menu.Host.Audio.ClearRecord();
+        Press(menu, Key.M);
+        Assert.False(AppManager.Mute);
+        Assert.DoesNotContain(menu.Host.Audio.Played, p => p.Clip == G00MainMenuController.MENU_CLICK);
+
+        menu.Wait(0.6f);
+        menu.Tap("ReturnButton");
+        menu.Until("the game scene is gone", () => menu.OpenScenes(MenuContent.StandInGame) == 0);
+        Press(menu, Key.M);
+        Assert.True(AppManager.Mute);
+        Assert.Empty(menu.Errors);
+    }
+
+    [Fact]
     public void Keys_do_nothing_under_an_open_panel()
     {
         using var menu = new MenuPlay();

@@ -93,11 +93,8 @@ public sealed class G01ChooseGameController : GameFrameController
         GameState = ChoseGameControllerState.CheckingAnswer;
         var right = GameEntity!.CheckAnswer(index);
         if (right) AttachCardToMainObject(selectedCard);
-        (right ? PositiveFeedback : NegativeFeedback)?.GetComponent<Animator>()?.Play("FeedbackShow");
-        AppManager.Narrator?.Play(right ? GameEntity.PositiveFeedbackSound : GameEntity.NegativeFeedbackSound);
-        MarkStar(right, GameEntity.CurrentQuestionIndex);
+        MarkAnswer(right, GameEntity.CurrentQuestionIndex, AppManager.Narrator, right ? GameEntity.PositiveFeedbackSound : GameEntity.NegativeFeedbackSound);
         Truck?.GetComponent<Animator>()?.Play("TruckLeaves");
-        GrowStar(GameEntity.CurrentQuestionIndex);
         GameState = ChoseGameControllerState.TruckLeaving;
     }
 

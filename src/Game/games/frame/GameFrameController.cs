@@ -63,25 +63,15 @@ public abstract class GameFrameController : Behaviour
         copy.GetComponent<Animator>()?.Play("StarGrow");
     }
 
-    /// <summary>Feedback animation and sound for a judged answer, then the question's star turns into a coin.</summary>
-    protected void MarkAnswer(bool right, int questionIndex, AudioFromResource? channel, string? sound, bool withStar = true)
+    /// <summary>Feedback animation and sound for a judged answer, then the question's star turns into a coin and
+    /// grows. A game without a star row (no stars generated) shows only the feedback.</summary>
+    protected void MarkAnswer(bool right, int questionIndex, AudioFromResource? channel, string? sound)
     {
         (right ? PositiveFeedback : NegativeFeedback)?.GetComponent<Animator>()?.Play("FeedbackShow");
         channel?.Play(sound);
-        if (!withStar) return;
-        MarkStar(right, questionIndex);
-        GrowStar(questionIndex);
-    }
-
-    protected void MarkStar(bool right, int questionIndex)
-    {
         if (questionIndex >= stars.Length || stars[questionIndex] is not { } star) return;
         if (star.GetComponent<Image>() is { } image) image.Sprite = starsAtlas[right ? (int)StarEnum.Yellow : (int)StarEnum.Red];
-    }
-
-    protected void GrowStar(int questionIndex)
-    {
-        if (questionIndex < stars.Length && stars[questionIndex] is { } star) star.GetComponent<Animator>()?.Play("StarGrow");
+        star.GetComponent<Animator>()?.Play("StarGrow");
     }
 
     /// <summary>The success or fail character at the centre of the feedback group. A template that names nothing
