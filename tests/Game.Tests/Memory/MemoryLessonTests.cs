@@ -66,6 +66,7 @@ public class MemoryLessonTests
     [InlineData("UnknownGameType", typeof(InvalidDataException), "GameType is 4")]
     [InlineData("OneCard", typeof(InvalidDataException), "CardCount is 1")]                 // no pair to find
     [InlineData("TooManyCards", typeof(InvalidDataException), "CardCount 10 needs 5 items")]
+    [InlineData("NoCardTemplate", typeof(InvalidDataException), "names no card template")]
     [InlineData("BadCount", typeof(FormatException), "<CardCount>")]
     [InlineData("BadInterval", typeof(FormatException), "<AudioRepeatInterval>")]         // "2.5" seconds
     [InlineData("BadBool", typeof(FormatException), "<AllCardsPlaySound>")]

@@ -78,8 +78,7 @@ public sealed class G02MemoryGameController : GameFrameController
     public void GenerateCards()
     {
         var game = GameEntity!;
-        var template = game.MemoryCardGameObject
-            ?? throw new InvalidDataException($"the card template \"{game.MemoryCardGameObjectName}\" names nothing");
+        var template = game.MemoryCardGameObject ?? throw new InvalidOperationException("the model has no card template");
         var group = MemoryCardGroup!.Transform;
         cards = [];
         for (var i = 0; i < game.Board.Count; i++)

@@ -103,7 +103,8 @@ public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
         LoadFromXML(lesson);
         CheckSettings(lesson);
         GenerateBoard();
-        MemoryCardGameObject = GameResources.LoadTemplate(MemoryCardGameObjectName);
+        MemoryCardGameObject = GameResources.LoadTemplate(MemoryCardGameObjectName)
+            ?? throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{MemoryCardGameObjectName}\" names no card template");
         LoadGradeTemplates();
         StartTimer();
     }
