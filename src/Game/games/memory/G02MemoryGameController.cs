@@ -32,11 +32,13 @@ public sealed class G02MemoryGameController : GameFrameController
     public GameObject? Progress;
     public GameObject? MemoryCardGroup;
 
-    /// <summary>Below this share of the time left the bar turns from its plenty-of-time colour towards its little-time colour.</summary>
+    /// <summary>Below this share of the time left the bar turns from its plenty-of-time colour, through its
+    /// low-time colour at half this share, to its little-time colour when none is left.</summary>
     public const float LOW_TIME_FRACTION = 0.5f;
 
-    /// <summary>The time bar's colour with plenty of time left, and as the time runs out.</summary>
+    /// <summary>The time bar's colours (scene settings): mixing the two ends alone would pass through brown.</summary>
     public Color PlentyOfTimeColor { get; set; } = Color.White;
+    public Color LowTimeColor { get; set; } = Color.White;
     public Color LittleTimeColor { get; set; } = Color.White;
 
     /// <summary>The card objects in board order.</summary>
@@ -218,13 +220,19 @@ public sealed class G02MemoryGameController : GameFrameController
         if (Progress?.RectTransform is { } bar)
         {
             bar.Size = new Vector2(left * (PROGRESS_MAX_WIDTH - PROGRESS_MIN_WIDTH) + PROGRESS_MIN_WIDTH, PROGRESS_HEIGHT);
-            if (Progress.GetComponent<Image>() is { } image) image.Color = Color.Lerp(LittleTimeColor, PlentyOfTimeColor, MathF.Min(1, left / LOW_TIME_FRACTION));
+            if (Progress.GetComponent<Image>() is { } image) image.Color = TimeBarColor(left);
         }
         if (left == 0 && State != MemoryGameControllerState.GameEnded)
         {
             game.StopTimer();
             ShowResult();
         }
+    }
+
+    private Color TimeBarColor(float left)
+    {
+        var t = MathF.Min(1, left / LOW_TIME_FRACTION);
+        return t >= 0.5f ? Color.Lerp(LowTimeColor, PlentyOfTimeColor, (t - 0.5f) * 2) : Color.Lerp(LittleTimeColor, LowTimeColor, t * 2);
     }
 
     /// <summary>Ends play once: the grade character, the narrator silenced, and the score panel three seconds later.</summary>
