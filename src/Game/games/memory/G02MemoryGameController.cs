@@ -212,14 +212,18 @@ public sealed class G02MemoryGameController : GameFrameController
         if (State != MemoryGameControllerState.GameEnded) State = MemoryGameControllerState.WaitingCardSelection;
     }
 
-    /// <summary>The time bar follows the time left (516 units wide at the start, 100 when none is left); no time left ends play.</summary>
+    /// <summary>The time bar follows the time left (516 units wide at the start, 100 when none is left, to the nearest
+    /// unit); no time left ends play.</summary>
     public void UpdateTime()
     {
         var game = GameEntity!;
         var left = game.RemainingTime();
-        if (Progress?.RectTransform is { } bar)
+        // Whole units: the bar then changes a few times a second, not every frame, so a still board is not redrawn
+        // sixty times a second for it.
+        var width = MathF.Round(left * (PROGRESS_MAX_WIDTH - PROGRESS_MIN_WIDTH) + PROGRESS_MIN_WIDTH);
+        if (Progress?.RectTransform is { } bar && bar.Size.X != width)
         {
-            bar.Size = new Vector2(left * (PROGRESS_MAX_WIDTH - PROGRESS_MIN_WIDTH) + PROGRESS_MIN_WIDTH, PROGRESS_HEIGHT);
+            bar.Size = new Vector2(width, PROGRESS_HEIGHT);
             if (Progress.GetComponent<Image>() is { } image) image.Color = TimeBarColor(left);
         }
         if (left == 0 && State != MemoryGameControllerState.GameEnded)
