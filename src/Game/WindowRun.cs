@@ -7,11 +7,7 @@ internal static class WindowRun
 {
     public static int Run(GameOptions options, string content)
     {
-        if (!RaylibHost.CanOpenWindow(out var why))
-        {
-            Console.Error.WriteLine($"error: cannot open the window: {why}");
-            return 1;
-        }
+        if (!RaylibHost.CanOpenWindow(out var why)) return CannotOpen(why);
         var engine = new Engine(new ResourceStore(content), audioDevice: AudioDevices.CreateForWindow(),
             randomSeed: options.Seed ?? Environment.TickCount);
         var host = new RaylibHost(engine, new WindowOptions
@@ -27,10 +23,20 @@ internal static class WindowRun
             engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
             host.Run();
         }
+        catch (WindowUnavailableException e)
+        {
+            return CannotOpen(e.Message);
+        }
         finally
         {
             engine.Audio.Device.Dispose();
         }
         return 0;
+    }
+
+    private static int CannotOpen(string why)
+    {
+        Console.Error.WriteLine($"error: cannot open the window: {why}");
+        return 1;
     }
 }
