@@ -2,21 +2,23 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// Where callback failures go: each becomes one line on stderr naming scene, object path, component and message,
-/// and the frame goes on. Tests read <see cref="Lines"/>.
+/// and the frame goes on. Tests read <see cref="Lines"/>. A line that cannot be echoed (stderr full or closed) is
+/// still kept: reporting never throws.
 /// </summary>
-public sealed class ErrorLog
+public sealed class ErrorLog(TextWriter? echo = null)
 {
     private readonly List<string> _lines = [];
+    private readonly GuardedWriter _echo = new(echo ?? Console.Error);
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Also echo to stderr (on by default; tests that expect errors may turn it off).</summary>
+    /// <summary>Also echo to stderr, or the writer given (on by default; tests that expect errors may turn it off).</summary>
     public bool EchoToStandardError { get; set; } = true;
 
     public void Report(string line)
     {
         _lines.Add(line);
-        if (EchoToStandardError) Console.Error.WriteLine(line);
+        if (EchoToStandardError) _echo.WriteLine(line);
     }
 
     public void Report(Component? component, string callback, Exception error)
