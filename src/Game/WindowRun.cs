@@ -8,6 +8,11 @@ internal static class WindowRun
     public static int Run(GameOptions options, string content)
     {
         if (!RaylibHost.CanOpenWindow(out var why)) return CannotOpen(why);
+        if (options.Screenshot is { } file && !ScreenshotFile.TryPrepare(file, out why))
+        {
+            Console.Error.WriteLine($"error: screenshot {file}: {why}");
+            return 1;
+        }
         var engine = new Engine(new ResourceStore(content), audioDevice: AudioDevices.CreateForWindow(),
             randomSeed: options.Seed ?? Environment.TickCount);
         var host = new RaylibHost(engine, new WindowOptions
@@ -31,7 +36,8 @@ internal static class WindowRun
         {
             engine.Audio.Device.Dispose();
         }
-        return 0;
+        // The screenshot's failure has been reported already.
+        return options.Screenshot is null || host.ScreenshotSaved ? 0 : 1;
     }
 
     private static int CannotOpen(string why)

@@ -32,6 +32,9 @@ public sealed class RaylibHost
         engine.Screen.Resize(options.Width, options.Height);
     }
 
+    /// <summary>Whether the last frame was written to <see cref="WindowOptions.Screenshot"/> (a failure is reported to the error log).</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     /// <summary>
     /// Whether a window can be opened here; when not, <paramref name="why"/> says what is missing. It needs no X
     /// connection of its own (see <see cref="XDisplayAddress.Accepts"/>), so it can be asked any time before the window opens.
@@ -181,9 +184,23 @@ public sealed class RaylibHost
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        if (!Raylib.ExportImage(image, file)) _engine.Errors.Report($"error: screenshot {file} could not be written");
+        if (!ScreenshotFile.TryPrepare(file, out var why)) _engine.Errors.Report($"error: screenshot {file}: {why}");
+        else if (ExportQuietly(image, file)) ScreenshotSaved = true;
+        else _engine.Errors.Report($"error: screenshot {file} could not be written");
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Writes the image; a failure is left to the caller's one line instead of raylib's own warnings.</summary>
+    private static bool ExportQuietly(Raylib_cs.Image image, string file)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            return Raylib.ExportImage(image, file);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 }
