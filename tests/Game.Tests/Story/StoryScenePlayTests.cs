@@ -94,6 +94,54 @@ public sealed class StoryScenePlayTests : IDisposable
         Assert.Empty(_host.Engine.Errors.Lines);
     }
 
+    [Fact]
+    public void A_tap_on_the_right_page_turns_forward_and_on_the_left_page_back()
+    {
+        Open();
+        var book = ScreenRect(_book);
+        var rightPage = new Vector2(book.X + book.Width * 0.75f, book.Center.Y);
+        var leftPage = new Vector2(book.X + book.Width * 0.25f, book.Center.Y);
+
+        _host.Input.Tap(leftPage);
+        _host.RunInput();
+        Assert.False(_book.IsTurning);
+        _host.Input.Tap(rightPage);
+        _host.RunInput();
+        Assert.True(_book.IsTurning);
+        WaitUntil("the tapped page has landed", () => !_book.IsTurning, 2);
+        Assert.Equal(2, _book.CurrentPage);
+        _host.Step();
+        Assert.Equal(("page-02", ReaderStateEnum.ReadingLeft), (LastNarration(), _reader.ReaderState));
+
+        _host.Input.Tap(leftPage);
+        _host.RunInput();
+        WaitUntil("the page tapped back has landed", () => !_book.IsTurning, 2);
+        Assert.Equal(0, _book.CurrentPage);
+        _host.Step();
+        Assert.Equal(("page-01", ReaderStateEnum.ReadingRight), (LastNarration(), _reader.ReaderState));
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void The_play_button_stands_out_while_the_book_reads_and_the_stop_button_while_it_is_silent()
+    {
+        Open();
+        var play = GameObject.Find("PlayButton")!.GetComponent<Image>()!;
+        var stop = GameObject.Find("StopButton")!.GetComponent<Image>()!;
+        void Lit(Image on, Image off)
+        {
+            Assert.Equal((1f, G09StoryGameController.ACTIVE_BUTTON_SCALE), (on.Color.A, on.Transform.LocalScale.X));
+            Assert.Equal((G09StoryGameController.IdleButtonTint.A, G09StoryGameController.IDLE_BUTTON_SCALE), (off.Color.A, off.Transform.LocalScale.X));
+        }
+        Lit(play, stop);
+        _host.Input.Tap(Centre("StopButton"));
+        _host.RunInput();
+        Lit(stop, play);
+        _host.Input.Tap(Centre("PlayButton"));
+        _host.RunInput();
+        Lit(play, stop);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1440, 1080)]

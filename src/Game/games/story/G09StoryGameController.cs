@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zindle.Platform;
 
 namespace ZindleEnglish;
@@ -15,11 +16,22 @@ public sealed class G09StoryGameController : Behaviour
     /// <summary>How much of the end of each narration clip is played.</summary>
     public const float NARRATION_TAIL = 10;
 
+    public const string PLAY_BUTTON = "PlayButton";
+    public const string STOP_BUTTON = "StopButton";
+
+    /// <summary>The button of what the reader is doing (reading: play; stopped: stop) stands out; the other one is
+    /// dimmed and a little smaller.</summary>
+    public const float ACTIVE_BUTTON_SCALE = 1.1f;
+    public const float IDLE_BUTTON_SCALE = 0.85f;
+    public static readonly Color IdleButtonTint = new(1, 1, 1, 0.45f);
+
     public ReaderStateEnum ReaderState = ReaderStateEnum.Stopped;
     public StoryGameEntity? GameEntity;
     private GameObject? _storyBook;
     private BookView? _book;
     private BookAutoFlipper? _autoFlip;
+    private Image? _playButton;
+    private Image? _stopButton;
 
     protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
@@ -35,8 +47,11 @@ public sealed class G09StoryGameController : Behaviour
         for (var i = 0; i < pictures.Length; i++) pictures[i] = story.Pages[i].SpriteInst;
         _book.PageImages = pictures;
         _book.RefreshImages();
+        _playButton = GameObject.Find(PLAY_BUTTON)?.GetComponent<Image>();
+        _stopButton = GameObject.Find(STOP_BUTTON)?.GetComponent<Image>();
         GameEntity = story;
         StartBookReader();
+        ShowReaderButtons();
     }
 
     protected override void Update()
@@ -44,6 +59,24 @@ public sealed class G09StoryGameController : Behaviour
         if (GameEntity is null) return;
         CheckForManuelFlip();
         UpdateBookReader();
+        ShowReaderButtons();
+    }
+
+    /// <summary>Lights the play button while the book reads and the stop button while it is silent.</summary>
+    private void ShowReaderButtons()
+    {
+        var reading = ReaderState != ReaderStateEnum.Stopped;
+        ShowButton(_playButton, reading);
+        ShowButton(_stopButton, !reading);
+    }
+
+    private static void ShowButton(Image? button, bool active)
+    {
+        if (button is null) return;
+        button.Color = active ? Color.White : IdleButtonTint;
+        var scale = active ? ACTIVE_BUTTON_SCALE : IDLE_BUTTON_SCALE;
+        // Set only on a change: a moved object is redrawn, and an idle book should not redraw every frame.
+        if (button.Transform.LocalScale.X != scale) button.Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>The play button: reads the open spread from its first side.</summary>
