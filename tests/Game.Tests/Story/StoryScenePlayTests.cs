@@ -4,7 +4,7 @@ using Zindle.Platform;
 namespace ZindleEnglish.Tests.Story;
 
 /// <summary>
-/// The real story scene opened on its own over the repository's content, headless: the test lesson of ten pages,
+/// The real story scene opened on its own over the repository's content, headless: the test lesson of twelve pages,
 /// narration clips of 10.5 s of which the last 10 s are played, a one-second automatic turn.
 /// </summary>
 public sealed class StoryScenePlayTests : IDisposable
@@ -49,7 +49,7 @@ public sealed class StoryScenePlayTests : IDisposable
     {
         Open();
         Assert.Equal(G09StoryGameController.TEST_CONFIGURATION, AppManager.SceneConfig);
-        Assert.Equal(10, _book.PageCount);
+        Assert.Equal(12, _book.PageCount);
         Assert.Equal("page-01", LastNarration());
         Assert.Equal(0.5f, AppManager.Narrator!.Source.Time, 0.05f);
         Assert.Equal(ReaderStateEnum.ReadingRight, _reader.ReaderState);
@@ -119,6 +119,28 @@ public sealed class StoryScenePlayTests : IDisposable
         Assert.Equal(0, _book.CurrentPage);
         _host.Step();
         Assert.Equal(("page-01", ReaderStateEnum.ReadingRight), (LastNarration(), _reader.ReaderState));
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void The_story_ends_on_its_the_end_page_and_waits_there_with_the_home_button_larger()
+    {
+        Open();
+        var home = GameObject.Find("HomeButton")!.Transform;
+        WaitUntil("the story has been read to its end", () => _reader.Finished, 200);
+        Assert.Equal(("the-end", 12, ReaderStateEnum.Stopped), (LastNarration(), _book.CurrentPage, _reader.ReaderState));
+        Assert.Same(_reader.GameEntity!.Pages[^1].SpriteInst, _book.LeftImage);
+        Assert.Equal(G09StoryGameController.FINISHED_HOME_SCALE, home.LocalScale.X);
+        var narrations = PlayedOn("Narrator").Count;
+        _host.RunSeconds(20);
+        Assert.Equal((narrations, 12), (PlayedOn("Narrator").Count, _book.CurrentPage));
+
+        var book = ScreenRect(_book);
+        _host.Input.Tap(new Vector2(book.X + book.Width * 0.25f, book.Center.Y));
+        _host.RunInput();
+        WaitUntil("the page tapped back has landed", () => !_book.IsTurning, 2);
+        _host.Step();
+        Assert.Equal((10, ReaderStateEnum.ReadingLeft, 1f), (_book.CurrentPage, _reader.ReaderState, home.LocalScale.X));
         Assert.Empty(_host.Engine.Errors.Lines);
     }
 

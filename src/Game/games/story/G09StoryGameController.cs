@@ -18,6 +18,11 @@ public sealed class G09StoryGameController : Behaviour
 
     public const string PLAY_BUTTON = "PlayButton";
     public const string STOP_BUTTON = "StopButton";
+    public const string HOME_BUTTON = "HomeButton";
+
+    /// <summary>On the last spread, once the reader has fallen silent, the home button grows to this size: the story
+    /// is over and the way out is the thing to press.</summary>
+    public const float FINISHED_HOME_SCALE = 1.5f;
 
     /// <summary>The button of what the reader is doing (reading: play; stopped: stop) stands out; the other one is
     /// dimmed and a little smaller.</summary>
@@ -32,6 +37,7 @@ public sealed class G09StoryGameController : Behaviour
     private BookAutoFlipper? _autoFlip;
     private Image? _playButton;
     private Image? _stopButton;
+    private Transform? _homeButton;
 
     protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
@@ -49,6 +55,7 @@ public sealed class G09StoryGameController : Behaviour
         _book.RefreshImages();
         _playButton = GameObject.Find(PLAY_BUTTON)?.GetComponent<Image>();
         _stopButton = GameObject.Find(STOP_BUTTON)?.GetComponent<Image>();
+        _homeButton = GameObject.Find(HOME_BUTTON)?.Transform;
         GameEntity = story;
         StartBookReader();
         ShowReaderButtons();
@@ -62,21 +69,30 @@ public sealed class G09StoryGameController : Behaviour
         ShowReaderButtons();
     }
 
-    /// <summary>Lights the play button while the book reads and the stop button while it is silent.</summary>
+    /// <summary>Whether the story has been read to its end: the last spread is open and the reader is silent.</summary>
+    public bool Finished => ReaderState == ReaderStateEnum.Stopped && GameEntity is { HasNextSpread: false } && !Book.IsTurning;
+
+    /// <summary>Lights the play button while the book reads and the stop button while it is silent; on the finished
+    /// story the home button is shown larger.</summary>
     private void ShowReaderButtons()
     {
         var reading = ReaderState != ReaderStateEnum.Stopped;
         ShowButton(_playButton, reading);
         ShowButton(_stopButton, !reading);
+        if (_homeButton is not null) SetScale(_homeButton, Finished ? FINISHED_HOME_SCALE : 1);
     }
 
     private static void ShowButton(Image? button, bool active)
     {
         if (button is null) return;
         button.Color = active ? Color.White : IdleButtonTint;
-        var scale = active ? ACTIVE_BUTTON_SCALE : IDLE_BUTTON_SCALE;
-        // Set only on a change: a moved object is redrawn, and an idle book should not redraw every frame.
-        if (button.Transform.LocalScale.X != scale) button.Transform.LocalScale = new Vector3(scale, scale, 1);
+        SetScale(button.Transform, active ? ACTIVE_BUTTON_SCALE : IDLE_BUTTON_SCALE);
+    }
+
+    /// <summary>Set only on a change: a moved object is redrawn, and an idle book should not redraw every frame.</summary>
+    private static void SetScale(Transform button, float scale)
+    {
+        if (button.LocalScale.X != scale) button.LocalScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>The play button: reads the open spread from its first side.</summary>
