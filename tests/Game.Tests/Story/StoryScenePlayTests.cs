@@ -145,6 +145,28 @@ public sealed class StoryScenePlayTests : IDisposable
     }
 
     [Fact]
+    public void While_the_book_waits_its_lower_right_corner_lifts_every_few_seconds_without_a_rustle_and_falls_back()
+    {
+        Open();
+        var hint = GameObject.Find("StoryBook")!.GetComponent<BookCornerHint>()!;
+        _host.RunSeconds(8);
+        Assert.False(_book.IsTurning, "the corner lifted while the book was reading");
+
+        _host.Input.Tap(Centre("StopButton"));
+        _host.RunInput();
+        var stopped = Now;
+        var rustles = PlayedOn("SoundEffect").Count;
+        WaitUntil("the corner lifts", () => _book.IsTurning, hint.Interval + 1);
+        Assert.Equal(hint.Interval, Now - stopped, 0.2f);
+        Assert.Equal(PageTurnDirection.Forward, _book.Turn.Direction);
+        WaitUntil("the corner has fallen back", () => !_book.IsTurning, 2);
+        Assert.Equal((0, ReaderStateEnum.Stopped), (_book.CurrentPage, _reader.ReaderState));
+        WaitUntil("the corner lifts again", () => _book.IsTurning, hint.Interval + 1);
+        Assert.Equal(rustles, PlayedOn("SoundEffect").Count);
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
     public void The_play_button_stands_out_while_the_book_reads_and_the_stop_button_while_it_is_silent()
     {
         Open();

@@ -38,6 +38,7 @@ public sealed class G09StoryGameController : Behaviour
     private Image? _playButton;
     private Image? _stopButton;
     private Transform? _homeButton;
+    private BookCornerHint? _cornerHint;
 
     protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
@@ -56,9 +57,10 @@ public sealed class G09StoryGameController : Behaviour
         _playButton = GameObject.Find(PLAY_BUTTON)?.GetComponent<Image>();
         _stopButton = GameObject.Find(STOP_BUTTON)?.GetComponent<Image>();
         _homeButton = GameObject.Find(HOME_BUTTON)?.Transform;
+        _cornerHint = _storyBook.GetComponent<BookCornerHint>();
         GameEntity = story;
         StartBookReader();
-        ShowReaderButtons();
+        ShowReaderState();
     }
 
     protected override void Update()
@@ -66,20 +68,21 @@ public sealed class G09StoryGameController : Behaviour
         if (GameEntity is null) return;
         CheckForManuelFlip();
         UpdateBookReader();
-        ShowReaderButtons();
+        ShowReaderState();
     }
 
     /// <summary>Whether the story has been read to its end: the last spread is open and the reader is silent.</summary>
     public bool Finished => ReaderState == ReaderStateEnum.Stopped && GameEntity is { HasNextSpread: false } && !Book.IsTurning;
 
     /// <summary>Lights the play button while the book reads and the stop button while it is silent; on the finished
-    /// story the home button is shown larger.</summary>
-    private void ShowReaderButtons()
+    /// story the home button is shown larger; while silent with pages still to turn, the corner hint may lift.</summary>
+    private void ShowReaderState()
     {
         var reading = ReaderState != ReaderStateEnum.Stopped;
         ShowButton(_playButton, reading);
         ShowButton(_stopButton, !reading);
         if (_homeButton is not null) SetScale(_homeButton, Finished ? FINISHED_HOME_SCALE : 1);
+        if (_cornerHint is not null) _cornerHint.Waiting = !reading;
     }
 
     private static void ShowButton(Image? button, bool active)
