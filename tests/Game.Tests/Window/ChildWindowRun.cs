@@ -9,8 +9,8 @@ namespace ZindleEnglish.Tests.Window;
 public static class ChildWindowRun
 {
     /// <summary>xvfb-run -a picks the first free display number; two runs starting together (here, or in another test
-    /// run on the machine) can pick the same one, and the loser's window is refused. One run at a time from here, and a
-    /// refused window is tried again.</summary>
+    /// run on the machine) can pick the same one, and the loser's Xvfb does not start or its window is refused. One run
+    /// at a time from here, and such a run is tried again.</summary>
     private static readonly Lock OneAtATime = new();
     private const int Attempts = 3;
 
@@ -49,7 +49,8 @@ public static class ChildWindowRun
             child.Kill(entireProcessTree: true);
             throw new TimeoutException("the window run did not finish within 120 s");
         }
-        if (child.ExitCode != 0 && errors.Result.Contains("cannot open the window")) throw new WindowRefusedException(errors.Result);
+        if (child.ExitCode != 0 && (errors.Result.Contains("cannot open the window") || errors.Result.Contains("Xvfb failed to start")))
+            throw new WindowRefusedException(errors.Result);
         if (child.ExitCode != 0) throw new InvalidOperationException($"the window run failed ({child.ExitCode}): {errors.Result}{said.Result}");
         try { return (PngImage.Read(shotFile), ""); }
         finally { File.Delete(shotFile); }
