@@ -1,0 +1,98 @@
+using System.Globalization;
+using Zindle.Platform;
+
+namespace ZindleEnglish;
+
+/// <summary>
+/// Plays the word game by tapping bubbles: the bracketed words in sentence order, or, playing with mistakes, the
+/// first two sentences that can be got wrong are built wrong (a distractor first, or the first two words swapped).
+/// Then checks that the score panel shows what those sentences earn.
+/// </summary>
+public sealed class WordGamePlayer : IGamePlayer
+{
+    public const int WRONG_SENTENCES = 2;
+
+    /// <summary>The scoring rule, written out here rather than taken from the game, so that the bot checks the game against it.</summary>
+    public const int TOP_SCORE = 10000;
+    public const int PENALTY_PER_WRONG_SENTENCE = 1000;
+
+    public void Play(BotHand hand, PlayStyle style, List<string> problems)
+    {
+        G07WordGameController? found = null;
+        hand.Until("the word game has made its sentences",
+            () => (found = GameObject.Find("WordGameController")?.GetComponent<G07WordGameController>()) is { GameEntity: not null }, 10);
+        var controller = found!;
+        var game = controller.GameEntity!;
+        var wrongLeft = style == PlayStyle.SomeWrong ? WRONG_SENTENCES : 0;
+        var wrong = 0;
+        while (true)
+        {
+            var number = game.CurrentObjectIndex + 1;
+            hand.Until($"sentence {number} waits for taps",
+                () => controller.GameState is WordGameControllerState.WaitingForAnswer or WordGameControllerState.GameEnded);
+            if (controller.GameState == WordGameControllerState.GameEnded) break;
+            var sentence = game.CurrentObject;
+            var taps = wrongLeft > 0 ? WrongTaps(sentence) : null;
+            var giveWrong = taps is not null;
+            foreach (var word in taps ?? sentence.AnswerWords) TapBubble(hand, controller, word, number);
+            hand.Until($"sentence {number} is judged", () => sentence.Answered, 5);
+            if (sentence.Right == giveWrong)
+                problems.Add($"sentence {number} (\"{sentence.Sentence}\"): built {(giveWrong ? "wrong" : "right")}, judged {(sentence.Right ? "right" : "wrong")}");
+            if (giveWrong)
+            {
+                wrongLeft--;
+                wrong++;
+            }
+            hand.Until($"sentence {number} has made way for the next",
+                () => game.CurrentObjectIndex + 1 != number || controller.GameState == WordGameControllerState.GameEnded);
+        }
+        CheckScorePanel(hand, game, wrong, problems);
+    }
+
+    /// <summary>Taps that fill every blank and get the sentence wrong, or null when every way of filling it is right.</summary>
+    private static List<string>? WrongTaps(WordGameObject sentence)
+    {
+        var right = sentence.AnswerWords;
+        var distractor = sentence.Words.Except(right).FirstOrDefault();
+        if (distractor is not null) return [distractor, .. right.Skip(1)];
+        if (right.Count >= 2 && right[0] != right[1]) return [right[1], right[0], .. right.Skip(2)];
+        return null;
+    }
+
+    /// <summary>Taps a bubble of that word that can still be tapped, where nothing covers it, and waits for its word to land.</summary>
+    private static void TapBubble(BotHand hand, G07WordGameController controller, string word, int number)
+    {
+        var sentence = controller.GameEntity!.CurrentObject;
+        var filled = sentence.CurrentWordCount;
+        GameObject? bubble = null;
+        hand.Until($"a bubble \"{word}\" of sentence {number} can be tapped", () => (bubble = TappableBubble(hand, controller, word)) is not null, 5);
+        hand.TapAt(BotHand.ScreenRect(bubble!).Center);
+        hand.Until($"the tap on \"{word}\" in sentence {number} has filled a blank", () => sentence.CurrentWordCount > filled, 2);
+    }
+
+    private static GameObject? TappableBubble(BotHand hand, G07WordGameController controller, string word)
+    {
+        foreach (var card in controller.cards)
+        {
+            if (card == null || card.Name != "Card_" + word || card.GetComponentInChildren<Button>() is not { Interactable: true }) continue;
+            var hit = hand.Host.Engine.Pointer.Raycast(BotHand.ScreenRect(card).Center).GameObject;
+            for (var t = hit?.Transform; t is not null; t = t.Parent)
+                if (t.GameObject == card) return card;
+        }
+        return null;
+    }
+
+    /// <summary>The score is the top score less a penalty per wrong sentence; the pass mark is compared in whole numbers.</summary>
+    private static void CheckScorePanel(BotHand hand, WordGameEntity game, int wrong, List<string> problems)
+    {
+        hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
+        var sentences = game.WordGameObjects.Count;
+        var right = sentences - wrong;
+        var score = (TOP_SCORE - PENALTY_PER_WRONG_SENTENCE * wrong).ToString(CultureInfo.InvariantCulture);
+        var result = 100L * right >= (long)game.Grade2UpperLimit * sentences ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
+        if (TextOf("ScoreText") != score || TextOf("ResultText") != result)
+            problems.Add($"{right} of {sentences} right (pass mark {game.Grade2UpperLimit} %) should show {score} \"{result}\", the panel shows {TextOf("ScoreText")} \"{TextOf("ResultText")}\"");
+    }
+
+    private static string? TextOf(string name) => GameObject.Find(name)?.GetComponent<Text>()?.Content;
+}
