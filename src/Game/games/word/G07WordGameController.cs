@@ -51,8 +51,9 @@ public sealed class G07WordGameController : GameFrameController
         ViewCurrentQuestion();
     }
 
-    /// <summary>Every bubble drifts at the game's own speed; a new direction only turns it.</summary>
-    protected override void Update()
+    /// <summary>Every bubble drifts at the game's own speed; a new direction only turns it. After every Update, so that
+    /// a bubble's own timed new direction of this frame is brought to speed before physics moves it.</summary>
+    protected override void LateUpdate()
     {
         foreach (var card in cards)
         {

@@ -4,13 +4,15 @@ using Zindle.Platform;
 namespace ZindleEnglish;
 
 /// <summary>
-/// Makes a word bubble drift: its 2D body (on the bubble or a child) gets a new random direction every 2.5 to
-/// 7.5 seconds and whenever it bumps into something, then turned away from what it met so that it does not
+/// Makes a word bubble drift: its 2D body (on the bubble or a child) gets a new random direction 2.5 to 7.5
+/// seconds after the last timed one and whenever it bumps into something, then turned away from what it met so that it does not
 /// press on against a wall. Keeps nothing of the game it serves, so any game's bubbles can carry it.
 /// </summary>
 public sealed class WordGameObjectController : Behaviour
 {
-    /// <summary>Mean seconds between timed new directions.</summary>
+    /// <summary>Middle of the window (2.5 to 7.5 s after the last) in which a timed new direction comes. Each frame in
+    /// it draws its own chance, which grows through the window, so at 60 frames a second a change comes about
+    /// 3 s after the last.</summary>
     public const float VELOCITY_CHANGE_FREQ = 5.0f;
 
     /// <summary>How far each timed change may come earlier or later than the mean, in seconds.</summary>
