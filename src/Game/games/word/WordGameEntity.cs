@@ -53,16 +53,18 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
 
     public void ResetGame()
     {
-        LoadFromXML(AppManager.SceneConfig ?? throw new InvalidOperationException("no lesson is set to play (AppManager.SceneConfig)"));
+        var lesson = AppManager.SceneConfig ?? throw new InvalidOperationException("no lesson is set to play (AppManager.SceneConfig)");
+        LoadFromXML(lesson);
+        var file = AppManager.ConvertPath(lesson);
         ShuffleQuestions();
-        if (WordGameObjects.Count == 0) throw new InvalidDataException($"{AppManager.SceneConfig}: the lesson has no <Question>");
+        if (WordGameObjects.Count == 0) throw new InvalidDataException($"{file}: the lesson has no <Question>");
         if (WordGameObjects.Count > MAX_PLAY_SENTENCES)
-            throw new InvalidDataException($"{AppManager.SceneConfig}: a play shows at most {MAX_PLAY_SENTENCES} sentences and this one would have {WordGameObjects.Count}; set <RandomizeQuestions> to play {RANDOM_PLAY_SENTENCES} of them");
+            throw new InvalidDataException($"{file}: a play shows at most {MAX_PLAY_SENTENCES} sentences and this one would have {WordGameObjects.Count}; set <RandomizeQuestions> to play {RANDOM_PLAY_SENTENCES} of them");
         LoadGradeTemplates();
         FloatingGameObject = GameResources.LoadTemplate(FloatingGameObjectName)
             ?? throw new InvalidDataException(FloatingGameObjectName is null
-                ? $"{AppManager.SceneConfig}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
-                : $"{AppManager.SceneConfig}: the bubble template \"{FloatingGameObjectName}\" names nothing, so no word bubble could be shown");
+                ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
+                : $"{file}: the bubble template \"{FloatingGameObjectName}\" names nothing, so no word bubble could be shown");
         CurrentObjectIndex = 0;
     }
 
