@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zindle.Platform;
 
 namespace ZindleEnglish;
@@ -67,14 +68,10 @@ public sealed class ChooseGamePlayer : IGamePlayer
     /// <summary>The score is the top score less a penalty per wrong answer; the pass mark is compared in whole numbers.</summary>
     private static void CheckScorePanel(BotHand hand, ChooseGameEntity game, int wrong, List<string> problems)
     {
-        hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
         var questions = game.Questions.Count;
         var right = questions - wrong;
-        var score = (TOP_SCORE - PENALTY_PER_WRONG_ANSWER * wrong).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var score = (TOP_SCORE - PENALTY_PER_WRONG_ANSWER * wrong).ToString(CultureInfo.InvariantCulture);
         var result = 100L * right >= (long)game.Grade2UpperLimit * questions ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
-        if (TextOf("ScoreText") != score || TextOf("ResultText") != result)
-            problems.Add($"{right} of {questions} right (pass mark {game.Grade2UpperLimit} %) should show {score} \"{result}\", the panel shows {TextOf("ScoreText")} \"{TextOf("ResultText")}\"");
+        ScorePanelReading.Expect(hand, score, result, $"{right} of {questions} right (pass mark {game.Grade2UpperLimit} %)", problems);
     }
-
-    private static string? TextOf(string name) => GameObject.Find(name)?.GetComponent<Text>()?.Content;
 }

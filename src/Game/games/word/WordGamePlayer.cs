@@ -85,14 +85,10 @@ public sealed class WordGamePlayer : IGamePlayer
     /// <summary>The score is the top score less a penalty per wrong sentence; the pass mark is compared in whole numbers.</summary>
     private static void CheckScorePanel(BotHand hand, WordGameEntity game, int wrong, List<string> problems)
     {
-        hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
         var sentences = game.WordGameObjects.Count;
         var right = sentences - wrong;
         var score = (TOP_SCORE - PENALTY_PER_WRONG_SENTENCE * wrong).ToString(CultureInfo.InvariantCulture);
         var result = 100L * right >= (long)game.Grade2UpperLimit * sentences ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
-        if (TextOf("ScoreText") != score || TextOf("ResultText") != result)
-            problems.Add($"{right} of {sentences} right (pass mark {game.Grade2UpperLimit} %) should show {score} \"{result}\", the panel shows {TextOf("ScoreText")} \"{TextOf("ResultText")}\"");
+        ScorePanelReading.Expect(hand, score, result, $"{right} of {sentences} right (pass mark {game.Grade2UpperLimit} %)", problems);
     }
-
-    private static string? TextOf(string name) => GameObject.Find(name)?.GetComponent<Text>()?.Content;
 }
