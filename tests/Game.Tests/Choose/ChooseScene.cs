@@ -9,26 +9,23 @@ namespace ZindleEnglish.Tests.Choose;
 /// drag a card with the pointer, watch the feedback and the score. Each wait names what it waits for, so a
 /// failing step says which.
 /// </summary>
-internal sealed class ChooseScene
+internal sealed class ChooseScene : OpenedScene
 {
     public const string SCENE = ChooseGameDescriptor.SCENE;
 
-    private ChooseScene(HeadlessHost host)
+    private ChooseScene(HeadlessHost host) : base(host)
     {
-        Host = host;
         Controller = Find("ChooseGameController").GetComponent<G01ChooseGameController>()!;
         Truck = Find("Truck");
         Target = Find("TargetSprite");
     }
 
-    public HeadlessHost Host { get; }
     public G01ChooseGameController Controller { get; }
     public GameObject Truck { get; }
     public GameObject Target { get; }
     public ChooseGameEntity Game => Controller.GameEntity!;
     public Question Question => Game.CurrentQuestion;
     public ChoseGameControllerState State => Controller.GameState;
-    public float Now => Host.Engine.Clock.Time;
 
     public static string RepositoryContent => ContentOverlay.RepositoryContent;
 
@@ -36,20 +33,8 @@ internal sealed class ChooseScene
     public static string ContentWith(string fixture) => ContentOverlay.With("Choose", fixture);
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
-    public static ChooseScene Open(int randomSeed = 7, string? contentRoot = null)
-    {
-        AppManager.ResetForNewRun();
-        var host = new HeadlessHost(contentRoot ?? RepositoryContent, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
-        host.Engine.Errors.EchoToStandardError = false;
-        host.LoadScene(SCENE);
-        host.Step();
-        return new ChooseScene(host);
-    }
-
-    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
-
-    public void WaitUntil(string what, Func<bool> condition, float maxSeconds = 20) =>
-        Assert.True(Host.RunUntil(condition, maxSeconds), $"waited {maxSeconds} s and still not: {what}");
+    public static ChooseScene Open(int randomSeed = 7, string? contentRoot = null) =>
+        new(OpenFresh(SCENE, contentRoot ?? RepositoryContent, randomSeed));
 
     public void WaitForTheTruckToStop() =>
         WaitUntil("the truck has stopped", () => Truck.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("TruckStopped"));
@@ -100,15 +85,4 @@ internal sealed class ChooseScene
         foreach (var answer in answers) Answer(answer == 'R');
         WaitUntil("play has ended", () => State == ChoseGameControllerState.GameEnded);
     }
-
-    public Text ScoreText => Find("ScoreText").GetComponent<Text>()!;
-    public Text ResultText => Find("ResultText").GetComponent<Text>()!;
-
-    public void WaitForTheScorePanel() =>
-        WaitUntil("the score panel shows a score", () => GameObject.Find("ScoreText")?.GetComponent<Text>()?.Content is { Length: > 0 }, 5);
-
-    /// <summary>What a channel started, in order.</summary>
-    public List<PlayedClip> PlayedOn(string channel) => Host.Audio.Played.Where(p => p.Source == channel).ToList();
-
-    public IReadOnlyList<string> Errors => Host.Engine.Errors.Lines;
 }

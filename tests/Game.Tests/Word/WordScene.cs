@@ -8,40 +8,24 @@ namespace ZindleEnglish.Tests.Word;
 /// The real word scene opened on its own in a headless world, played like a child would: tap bubbles with the
 /// pointer, watch the sentence fill, the feedback and the score. Each wait names what it waits for.
 /// </summary>
-internal sealed class WordScene
+internal sealed class WordScene : OpenedScene
 {
     public const string SCENE = WordGameDescriptor.SCENE;
 
-    private WordScene(HeadlessHost host)
+    private WordScene(HeadlessHost host) : base(host)
     {
-        Host = host;
         Controller = Find("WordGameController").GetComponent<G07WordGameController>()!;
     }
 
-    public HeadlessHost Host { get; }
     public G07WordGameController Controller { get; }
     public WordGameEntity Game => Controller.GameEntity!;
     public WordGameObject Sentence => Game.CurrentObject;
     public WordGameControllerState State => Controller.GameState;
-    public float Now => Host.Engine.Clock.Time;
     public string ShownSentence => Find("QuestionText").GetComponent<Text>()!.Content;
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
-    public static WordScene Open(int randomSeed = 7, string? fixture = null, int width = 1920, int height = 1080)
-    {
-        AppManager.ResetForNewRun();
-        var content = fixture is null ? ContentOverlay.RepositoryContent : ContentOverlay.With("Word", fixture);
-        var host = new HeadlessHost(content, width, height, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
-        host.Engine.Errors.EchoToStandardError = false;
-        host.LoadScene(SCENE);
-        host.Step();
-        return new WordScene(host);
-    }
-
-    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
-
-    public void WaitUntil(string what, Func<bool> condition, float maxSeconds = 20) =>
-        Assert.True(Host.RunUntil(condition, maxSeconds), $"waited {maxSeconds} s and still not: {what}");
+    public static WordScene Open(int randomSeed = 7, string? fixture = null, int width = 1920, int height = 1080) =>
+        new(OpenFresh(SCENE, fixture is null ? ContentOverlay.RepositoryContent : ContentOverlay.With("Word", fixture), randomSeed, width, height));
 
     public static Vector2 Centre(GameObject ui) => BotHand.ScreenRect(ui).Center;
 
@@ -89,14 +73,4 @@ internal sealed class WordScene
         foreach (var answer in answers) Answer(answer == 'R');
         WaitUntil("play has ended", () => State == WordGameControllerState.GameEnded);
     }
-
-    public Text ScoreText => Find("ScoreText").GetComponent<Text>()!;
-    public Text ResultText => Find("ResultText").GetComponent<Text>()!;
-
-    public void WaitForTheScorePanel() =>
-        WaitUntil("the score panel shows a score", () => GameObject.Find("ScoreText")?.GetComponent<Text>()?.Content is { Length: > 0 }, 5);
-
-    public List<PlayedClip> PlayedOn(string channel) => Host.Audio.Played.Where(p => p.Source == channel).ToList();
-
-    public IReadOnlyList<string> Errors => Host.Engine.Errors.Lines;
 }
