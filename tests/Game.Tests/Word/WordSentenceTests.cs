@@ -87,3 +87,25 @@ public class WordSentenceTests
         Assert.True(sentence.Check());
     }
 }
+
+/// <summary>The sentence line keeps one size while a sentence is built, small enough for its longest filling.</summary>
+public class WordSentenceSizeTests
+{
+    private const float LINE = 1260;
+    private const int SCENE_SIZE = 76;
+
+    [Theory]
+    [InlineData("It is a [cat].", "dog", SCENE_SIZE, SCENE_SIZE)]
+    [InlineData("[The] [astronaut] [flies] [to] [the] [moon].", "sun;star", 55, 62)]
+    [InlineData("[The] [astronaut] [flies] [to] [the] [moon] [and] [back] [home] [again] [today].", null, 48, 48)]
+    public void A_sentence_is_drawn_as_large_as_fits_from_the_smallest_reading_size_to_the_scenes(string sentence, string? extraWords, int least, int most)
+    {
+        var size = G07WordGameController.SentenceFontSize(WordLesson.Sentence(sentence, extraWords), LINE, SCENE_SIZE);
+
+        Assert.InRange(size, least, most);
+    }
+
+    [Fact]
+    public void A_scene_size_below_the_smallest_reading_size_is_kept() =>
+        Assert.Equal(30, G07WordGameController.SentenceFontSize(WordLesson.Sentence("It is a [cat]."), LINE, 30));
+}

@@ -23,6 +23,15 @@ public sealed class G07WordGameController : GameFrameController
     /// <summary>Bubbles start at a random height from 0 to this above the middle of "CardGroup".</summary>
     public const int START_HEIGHT_RANGE = 360;
 
+    /// <summary>Width of an average letter of the reading font, in ems (a little over Andika Bold's, to be safe).</summary>
+    public const float LETTER_WIDTH_PER_EM = 0.52f;
+
+    /// <summary>Width of the underscore the blanks are made of, in ems (wider than most letters).</summary>
+    public const float UNDERSCORE_WIDTH_PER_EM = 0.64f;
+
+    /// <summary>The sentence is never drawn smaller than this (canvas units); a sentence longer still takes two lines.</summary>
+    public const int SMALLEST_SENTENCE_SIZE = 48;
+
     public const float NARRATION_DELAY = 2.2f;
     public const float NARRATION_REPEAT = 9;
     public const float NEXT_SENTENCE_DELAY = 2;
@@ -37,6 +46,9 @@ public sealed class G07WordGameController : GameFrameController
 
     /// <summary>The word each bubble on screen stands for (two bubbles may carry the same word).</summary>
     private readonly Dictionary<GameObject, string> _words = [];
+
+    /// <summary>The sentence's size as the scene sets it: the largest it is drawn at.</summary>
+    private int _sentenceSize;
 
     protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
@@ -67,6 +79,7 @@ public sealed class G07WordGameController : GameFrameController
         FindFeedbackObjects();
         GameCanvas = Require("GameCanvas");
         QuestionText = Require("QuestionText");
+        _sentenceSize = SentenceText.FontSize;
         CardGroup = Require("CardGroup");
         QuestionHighlight = Require("QuestionTextBack").GetComponent<Animator>()
             ?? throw new InvalidOperationException("\"QuestionTextBack\" has no animator");
@@ -76,6 +89,8 @@ public sealed class G07WordGameController : GameFrameController
     public void ViewCurrentQuestion()
     {
         var sentence = GameEntity!.CurrentObject;
+        var line = QuestionText!.RectTransform?.Size.X ?? 0;
+        SentenceText.FontSize = SentenceFontSize(sentence, line, _sentenceSize);
         ShowSentence(sentence);
         StartCoroutine(WaitNarrator(GameEntity.CurrentObjectIndex));
         DestroyCards();
@@ -84,8 +99,31 @@ public sealed class G07WordGameController : GameFrameController
         GameState = WordGameControllerState.WaitingForAnswer;
     }
 
-    private void ShowSentence(WordGameObject sentence) =>
-        (QuestionText!.GetComponent<Text>() ?? throw new InvalidOperationException("\"QuestionText\" has no text")).Content = sentence.MaskedSentence;
+    private Text SentenceText => QuestionText!.GetComponent<Text>() ?? throw new InvalidOperationException("\"QuestionText\" has no text");
+
+    private void ShowSentence(WordGameObject sentence) => SentenceText.Content = sentence.MaskedSentence;
+
+    /// <summary>
+    /// The size at which the sentence fits its line with its blanks, when built right, and when one of its words is
+    /// swapped for the longest bubble word; so it keeps one size while it is built: at most the scene's size, at
+    /// least <see cref="SMALLEST_SENTENCE_SIZE"/> (a longer sentence then takes two lines).
+    /// </summary>
+    public static int SentenceFontSize(WordGameObject sentence, float lineWidth, int largest)
+    {
+        var longestWord = sentence.Words.Count == 0 ? 0 : sentence.Words.Max(w => w.Length);
+        var shortestAnswer = sentence.AnswerWords.Count == 0 ? 0 : sentence.AnswerWords.Min(w => w.Length);
+        var ems = Math.Max(Ems(sentence.MaskedSentence), Ems(sentence.AnswerSentence) + Math.Max(0, longestWord - shortestAnswer) * LETTER_WIDTH_PER_EM);
+        var fitting = (int)(lineWidth / Math.Max(LETTER_WIDTH_PER_EM, ems));
+        return Math.Clamp(fitting, Math.Min(SMALLEST_SENTENCE_SIZE, largest), largest);
+    }
+
+    /// <summary>About how many ems a line of the reading font takes.</summary>
+    private static float Ems(string line)
+    {
+        var ems = 0f;
+        foreach (var c in line) ems += c == '_' ? UNDERSCORE_WIDTH_PER_EM : LETTER_WIDTH_PER_EM;
+        return ems;
+    }
 
     public void DestroyCards()
     {
@@ -147,7 +185,6 @@ public sealed class G07WordGameController : GameFrameController
             StartCoroutine(BlockWait());
             return;
         }
-        GameState = WordGameControllerState.GameEnded;
         ShowResult();
     }
 
