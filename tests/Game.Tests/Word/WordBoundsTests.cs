@@ -58,4 +58,23 @@ public class WordBoundsTests
             Assert.Equal(new Vector3(0.9f, 0.9f, 1), bubbles[b].Transform.LocalScale);
         }
     }
+
+    [Fact]
+    public void Two_bubbles_released_on_top_of_each_other_drifting_the_same_way_part_within_a_second()
+    {
+        var scene = WordScene.Open();
+        var (a, b) = (scene.Controller.cards[0], scene.Controller.cards[1]);
+        a.RectTransform!.AnchoredPosition = new Vector2(0, 200);
+        b.RectTransform!.AnchoredPosition = new Vector2(60, 240);
+        // Once they have met (and taken new directions), both are sent the same way.
+        scene.Host.Run(3);
+        foreach (var bubble in new[] { a, b }) bubble.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(30, 40);
+
+        scene.Host.RunSeconds(1);
+
+        var (ra, rb) = (BotHand.ScreenRect(a), BotHand.ScreenRect(b));
+        var overlapX = MathF.Min(ra.XMax, rb.XMax) - MathF.Max(ra.X, rb.X);
+        var overlapY = MathF.Min(ra.YMax, rb.YMax) - MathF.Max(ra.Y, rb.Y);
+        Assert.True(overlapX <= SOLVER_SLOP || overlapY <= SOLVER_SLOP, $"{ra} and {rb} still overlap");
+    }
 }

@@ -33,22 +33,15 @@ internal sealed class WordScene : OpenedScene
     public List<GameObject> BubblesOf(string word) =>
         Controller.cards.Where(c => c != null && c.Name == "Card_" + word && c.GetComponentInChildren<Button>()!.Interactable).ToList();
 
-    /// <summary>Taps a bubble with the pointer where nothing covers it (waiting for the drift to uncover it).</summary>
+    /// <summary>Taps a bubble with the pointer where nothing covers it or is about to (waiting for the drift to clear it).</summary>
     public void Tap(GameObject bubble)
     {
-        WaitUntil($"nothing covers the bubble \"{bubble.Name}\"", () => Reaches(Centre(bubble), bubble), 5);
+        WaitUntil($"nothing covers the bubble \"{bubble.Name}\"", () => WordGamePlayer.IsClearToTap(Host, Controller, bubble), 10);
         Host.Input.Tap(Centre(bubble));
         Host.RunInput();
     }
 
     public void Tap(string word) => Tap(BubblesOf(word).First());
-
-    private bool Reaches(Vector2 point, GameObject bubble)
-    {
-        for (var t = Host.Engine.Pointer.Raycast(point).GameObject?.Transform; t is not null; t = t.Parent)
-            if (t.GameObject == bubble) return true;
-        return false;
-    }
 
     /// <summary>Builds the sentence on screen right (its words in order) or wrong (the first two swapped, or a
     /// distractor first) and waits for the judgement.</summary>

@@ -5,8 +5,8 @@ namespace ZindleEnglish;
 
 /// <summary>
 /// Makes a word bubble drift: its 2D body (on the bubble or a child) gets a new random direction 2.5 to 7.5
-/// seconds after the last timed one and whenever it bumps into something, then turned away from what it met so that it does not
-/// press on against a wall. Keeps nothing of the game it serves, so any game's bubbles can carry it.
+/// seconds after the last timed one and whenever it bumps into something, and never heads into what it touches.
+/// Keeps nothing of the game it serves, so any game's bubbles can carry it.
 /// </summary>
 public sealed class WordGameObjectController : Behaviour
 {
@@ -47,9 +47,15 @@ public sealed class WordGameObjectController : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         SetRandomDirectionMovement();
-        var own = collision.OtherCollider.Bounds;
-        Body.Velocity = TurnedAway(Body.Velocity, AwayFrom(collision.Collider.Bounds, own.Center));
+        TurnAwayFrom(collision);
     }
+
+    /// <summary>While it still touches what it met, the bubble never heads into it: two bubbles released on top of
+    /// each other part within a second instead of drifting along together, and none slides along a wall.</summary>
+    protected override void OnCollisionStay2D(Collision2D collision) => TurnAwayFrom(collision);
+
+    private void TurnAwayFrom(Collision2D collision) =>
+        Body.Velocity = TurnedAway(Body.Velocity, AwayFrom(collision.Collider.Bounds, collision.OtherCollider.Bounds.Center));
 
     /// <summary>A random direction at <see cref="OBJECT_SPEED"/>, scaled to the screen's width.</summary>
     public void SetRandomDirectionMovement()

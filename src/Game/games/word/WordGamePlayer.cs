@@ -12,6 +12,12 @@ public sealed class WordGamePlayer : IGamePlayer
 {
     public const int WRONG_SENTENCES = 2;
 
+    /// <summary>Taps on a bubble before the bot gives up on it.</summary>
+    public const int TAP_ATTEMPTS = 4;
+
+    /// <summary>Pixels of clear water the bot wants round the point it taps: bubbles cross it in no less than a few frames.</summary>
+    public const float CLEARANCE = 12;
+
     /// <summary>The scoring rule, written out here rather than taken from the game, so that the bot checks the game against it.</summary>
     public const int TOP_SCORE = 10000;
     public const int PENALTY_PER_WRONG_SENTENCE = 1000;
@@ -59,28 +65,41 @@ public sealed class WordGamePlayer : IGamePlayer
         return null;
     }
 
-    /// <summary>Taps a bubble of that word that can still be tapped, where nothing covers it, and waits for its word to land.</summary>
+    /// <summary>
+    /// Taps a bubble of that word that can still be tapped, where nothing covers it, and waits for its word to land.
+    /// Another bubble may drift over the point between press and release (the tap is then lost, as a child's
+    /// would be), so a lost tap is tried again.
+    /// </summary>
     private static void TapBubble(BotHand hand, G07WordGameController controller, string word, int number)
     {
         var sentence = controller.GameEntity!.CurrentObject;
         var filled = sentence.CurrentWordCount;
-        GameObject? bubble = null;
-        hand.Until($"a bubble \"{word}\" of sentence {number} can be tapped", () => (bubble = TappableBubble(hand, controller, word)) is not null, 5);
-        hand.TapAt(BotHand.ScreenRect(bubble!).Center);
-        hand.Until($"the tap on \"{word}\" in sentence {number} has filled a blank", () => sentence.CurrentWordCount > filled, 2);
+        for (var attempt = 1; attempt <= TAP_ATTEMPTS; attempt++)
+        {
+            GameObject? bubble = null;
+            hand.Until($"a bubble \"{word}\" of sentence {number} can be tapped", () => (bubble = TappableBubble(hand, controller, word)) is not null, 10);
+            hand.TapAt(BotHand.ScreenRect(bubble!).Center);
+            if (hand.Host.RunUntil(() => sentence.CurrentWordCount > filled, 0.5f)) return;
+        }
+        throw new BotStepFailed($"{TAP_ATTEMPTS} taps on \"{word}\" in sentence {number} filled no blank");
     }
 
-    private static GameObject? TappableBubble(BotHand hand, G07WordGameController controller, string word)
+    private static GameObject? TappableBubble(BotHand hand, G07WordGameController controller, string word) =>
+        controller.cards.FirstOrDefault(card => card != null && card.Name == "Card_" + word
+            && card.GetComponentInChildren<Button>() is { Interactable: true } && IsClearToTap(hand.Host, controller, card));
+
+    /// <summary>Whether a tap on the bubble's middle reaches it and no other bubble is about to cover that point
+    /// (none lies within <see cref="CLEARANCE"/> pixels of it).</summary>
+    public static bool IsClearToTap(HeadlessHost host, G07WordGameController controller, GameObject bubble)
     {
-        foreach (var card in controller.cards)
-        {
-            if (card == null || card.Name != "Card_" + word || card.GetComponentInChildren<Button>() is not { Interactable: true }) continue;
-            var hit = hand.Host.Engine.Pointer.Raycast(BotHand.ScreenRect(card).Center).GameObject;
-            for (var t = hit?.Transform; t is not null; t = t.Parent)
-                if (t.GameObject == card) return card;
-        }
-        return null;
+        var middle = BotHand.ScreenRect(bubble).Center;
+        if (controller.cards.Any(other => other != bubble && other != null && Grown(BotHand.ScreenRect(other), CLEARANCE).Contains(middle))) return false;
+        for (var t = host.Engine.Pointer.Raycast(middle).GameObject?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == bubble) return true;
+        return false;
     }
+
+    private static RectF Grown(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     /// <summary>The score is the top score less a penalty per wrong sentence; the pass mark is compared in whole numbers.</summary>
     private static void CheckScorePanel(BotHand hand, WordGameEntity game, int wrong, List<string> problems)
