@@ -35,9 +35,12 @@ internal static class ContentFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"{displayName}: the file cannot be read: {e.Message}", e);
+            throw new InvalidDataException($"{displayName}: the file cannot be read ({ReasonOf(e)})", e);
         }
     }
+
+    /// <summary>Why a file or folder could not be read, without the full path the system's message carries.</summary>
+    public static string ReasonOf(Exception e) => e is UnauthorizedAccessException ? "no permission" : e.Message;
 
     public static string ReadText(string file, string displayName)
     {

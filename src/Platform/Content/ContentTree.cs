@@ -51,7 +51,7 @@ internal sealed class ContentTree(string root, Action<string> report)
             try { entries = Directory.EnumerateFileSystemEntries(folder).Order(StringComparer.Ordinal).ToList(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                report($"{RelativeName(folder)}/: the folder cannot be read ({e.Message}); skipped");
+                report($"{RelativeName(folder)}/: the folder cannot be read ({ContentFile.ReasonOf(e)}); skipped");
                 continue;
             }
             foreach (var entry in entries)
@@ -62,7 +62,7 @@ internal sealed class ContentTree(string root, Action<string> report)
                     continue;
                 }
                 var real = RealPath(entry);
-                if (real is null || !IsInside(real))
+                if (real is null || (real != RealRoot && !IsInside(real)))
                 {
                     report($"{RelativeName(entry)}/: {WhyRefused(real)}; skipped");
                     continue;

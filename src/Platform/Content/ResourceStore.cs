@@ -211,6 +211,24 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>
+    /// A picture, sound or font a file's member names. A path that names nothing raises <see cref="ResourceNotFoundException"/>;
+    /// an unusable file raises <see cref="InvalidDataException"/> the first time only (the loader reports it with the
+    /// object that named it), and later members naming it are left empty without another line.
+    /// </summary>
+    internal object? LoadMemberAsset(Type type, string path)
+    {
+        string? why;
+        object? found = type == typeof(Sprite) ? SpriteOf(path, out why)
+            : type == typeof(AudioClip) ? ClipOf(path, out why)
+            : type == typeof(FontAsset) ? FontOf(path, out why)
+            : throw new ArgumentException($"{type.Name} is not a picture, sound or font", nameof(type));
+        if (found is not null) return found;
+        if (why is null) throw new ResourceNotFoundException(type == typeof(Sprite) ? "sprite" : type == typeof(AudioClip) ? "audio clip" : "font", path);
+        if (_reported.Add(why)) throw new InvalidDataException(why);
+        return null;
+    }
+
     private static T Required<T>(T? found, string? why, string kind, string? path) where T : class =>
         found ?? throw (why is null ? new ResourceNotFoundException(kind, path) : new InvalidDataException(why));
 
