@@ -148,6 +148,27 @@ public sealed class AssetCheckTests : IDisposable
         Assert.Null(GameObject.Find("B")!.GetComponent<Text>()!.Font);
     }
 
+    [Theory]
+    [InlineData(ResourceKind.Picture, "Pics/ok", null)]
+    [InlineData(ResourceKind.Picture, "Pics/ok#0", null)]
+    [InlineData(ResourceKind.Picture, "Pics/ok#wing", "the sheet Pics/ok has no sprite \"wing\"")]
+    [InlineData(ResourceKind.Picture, "Pics/broken", "Pics/broken.png: not a usable picture: not a PNG picture")]
+    [InlineData(ResourceKind.Picture, "Pics/none", "no file Pics/none (.png) in the content folder")]
+    [InlineData(ResourceKind.Picture, "../Pics/ok", "the path \"../Pics/ok\" is refused (it must be relative, with / between folders, and stay inside the content folder)")]
+    [InlineData(ResourceKind.Picture, "", "no path given")]
+    [InlineData(ResourceKind.Sound, "Sounds/ok", null)]
+    [InlineData(ResourceKind.Sound, "Sounds/none", "no file Sounds/none (.ogg or .wav) in the content folder")]
+    [InlineData(ResourceKind.Font, "Fonts/ok", null)]
+    [InlineData(ResourceKind.Font, "/usr/share/fonts/x", "the path \"/usr/share/fonts/x\" is refused (it must be relative, with / between folders, and stay inside the content folder)")]
+    public void A_content_report_can_ask_why_a_path_gives_nothing_without_a_line_being_printed(ResourceKind kind, string path, string? why)
+    {
+        _content.WriteBytes("Pics/ok.png", Png).WriteBytes("Pics/broken.png", [1, 2, 3]).WriteBytes("Sounds/ok.ogg", Ogg).WriteBytes("Fonts/ok.ttf", Font);
+        var store = Store();
+
+        Assert.Equal(why, store.WhyUnavailable(kind, path));
+        Assert.Empty(_lines);
+    }
+
     private static byte[] Patched(byte[] original, int at, byte[] bytes)
     {
         var copy = (byte[])original.Clone();
