@@ -7,6 +7,7 @@ namespace ZindleEnglish.Tests.Window;
 /// A title font cut in half (the native glyph loader crashed on it) and a picture cut short: the window runs its
 /// frames with the default font and no picture, one line for each file.
 /// </summary>
+[Collection(WindowChild.Collection)]
 public sealed class WindowBrokenAssetTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempContent _content = new();

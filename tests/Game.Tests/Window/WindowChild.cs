@@ -9,6 +9,10 @@ namespace ZindleEnglish.Tests.Window;
 /// </summary>
 public static class WindowChild
 {
+    /// <summary>Tests that open windows share this collection so they run one after another: two virtual screens
+    /// started at once can pick the same display number, and one of them then fails to open.</summary>
+    public const string Collection = "window";
+
     public const string NoWindow = "skipped: no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here";
 
     /// <summary>The child's exit code and what it printed (errors first), or null when no window can open here.</summary>

@@ -7,6 +7,7 @@ namespace ZindleEnglish.Tests.Window;
 /// Opens the real window on the fixture scene (under Xvfb when it is installed, else on the current display) in a
 /// child process, runs 60 frames and checks the screenshot shows each piece of the scene in its colour where it belongs.
 /// </summary>
+[Collection(WindowChild.Collection)]
 public sealed class WindowSmokeTests(ITestOutputHelper output)
 {
     private const string Background = "#203040";
