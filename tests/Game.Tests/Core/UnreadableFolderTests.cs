@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 using Zindle.Platform.Tests;
 
 namespace ZindleEnglish.Tests;
@@ -10,7 +9,7 @@ namespace ZindleEnglish.Tests;
 /// "nobody", since root reads everything).
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class UnreadableFolderTests(ITestOutputHelper output) : IDisposable
+public sealed class UnreadableFolderTests : IDisposable
 {
     private readonly TempContent _content = new();
     private readonly string _home = Path.Combine(Path.GetTempPath(), "zindle-nobody-" + Guid.NewGuid().ToString("N"));
@@ -22,7 +21,7 @@ public sealed class UnreadableFolderTests(ITestOutputHelper output) : IDisposabl
         Directory.Delete(_home, recursive: true);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("check")]
     [InlineData("--headless")]
     public async Task An_unreadable_folder_is_skipped_with_one_line(string verb)
@@ -39,11 +38,7 @@ public sealed class UnreadableFolderTests(ITestOutputHelper output) : IDisposabl
         string[] command = Environment.UserName != "root" ? game
             : File.Exists("/usr/bin/setpriv") ? ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", .. game]
             : [];
-        if (command.Length == 0)
-        {
-            output.WriteLine("skipped: running as root without setpriv, so no folder is unreadable here");
-            return;
-        }
+        Skip.If(command.Length == 0, "running as root without setpriv, so no folder is unreadable here");
         var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
         start.Environment["HOME"] = _home;

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using Zindle.Platform.Tests;
 
 namespace ZindleEnglish.Tests.Window;
@@ -8,13 +7,13 @@ namespace ZindleEnglish.Tests.Window;
 /// frames with the default font and no picture, one line for each file.
 /// </summary>
 [Collection(WindowChild.Collection)]
-public sealed class WindowBrokenAssetTests(ITestOutputHelper output) : IDisposable
+public sealed class WindowBrokenAssetTests : IDisposable
 {
     private readonly TempContent _content = new();
 
     public void Dispose() => _content.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void A_font_cut_in_half_and_a_picture_cut_short_cost_one_line_each_and_the_window_goes_on()
     {
         var fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "window");
@@ -34,11 +33,8 @@ public sealed class WindowBrokenAssetTests(ITestOutputHelper output) : IDisposab
 
         var run = WindowChild.Run(_content.Root, "Broken", shot);
 
-        if (run is not var (exitCode, said))
-        {
-            output.WriteLine(WindowChild.NoWindow);
-            return;
-        }
+        Skip.If(run is null, WindowChild.NoWindow);
+        var (exitCode, said) = run!.Value;
         var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains(".ttf") || l.Contains(".png")).ToList();
         Assert.True(exitCode == 1, $"exit {exitCode}: {said}");
         Assert.True(File.Exists(shot), said);

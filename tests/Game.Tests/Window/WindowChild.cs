@@ -13,7 +13,7 @@ public static class WindowChild
     /// started at once can pick the same display number, and one of them then fails to open.</summary>
     public const string Collection = "window";
 
-    public const string NoWindow = "skipped: no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here";
+    public const string NoWindow = "no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here";
 
     /// <summary>The child's exit code and what it printed (errors first), or null when no window can open here.</summary>
     public static (int ExitCode, string Output)? Run(string content, string scene, string screenshot)
