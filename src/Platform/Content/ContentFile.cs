@@ -24,11 +24,13 @@ internal static class ContentFile
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            var length = stream.Length;
+            var length = new FileInfo(file).Length;
             if (length > maxBytes)
                 throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
                     "{0}: the file is {1:N0} bytes, over the size limit of {2:N0} bytes", displayName, length, maxBytes));
+            // Nothing to read, and never opened: a pipe or device claims no size, and opening one could wait forever.
+            if (length == 0) return [];
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             var bytes = new byte[length];
             stream.ReadExactly(bytes);
             return bytes;

@@ -36,6 +36,20 @@ public sealed class ContentTextTests : IDisposable
         Assert.Equal("<a>café</a>", new ResourceStore(_content.Root).LoadText("Texts/x"));
     }
 
+    [Fact]
+    public async Task A_named_pipe_in_the_course_is_an_empty_file_not_a_wait_for_a_writer()
+    {
+        _content.Write("Texts/Start.scene.json", "{}");
+        var pipe = Path.Combine(_content.Root, "Texts", "pipe.xml");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        var store = new ResourceStore(_content.Root);
+
+        var read = Task.Run(() => store.TryLoadText("Texts/pipe"));
+
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(5))));
+        Assert.Equal("", await read);
+    }
+
     private void Sparse(string relative, long length)
     {
         _content.Write(relative, "");
