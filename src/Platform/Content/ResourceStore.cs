@@ -240,11 +240,11 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Why a picture ("path", "path#name" or "path#index"), sound or font path gives nothing, in a few words for a
-    /// content report, or null when it loads. Nothing is reported to <see cref="ProblemSink"/> by asking.
+    /// content report, or null when it loads. Asking reports nothing to <see cref="ProblemSink"/> that a load would not.
     /// </summary>
     public string? WhyUnavailable(ResourceKind kind, string? path)
     {
-        var key = ResourcePath.Normalize(path?.Split('#')[0]);
+        var key = ResourcePath.Normalize(kind == ResourceKind.Picture ? path?.Split('#')[0] : path);
         if (key is null)
             return string.IsNullOrWhiteSpace(path) ? "no path given" : $"the path \"{path}\" is refused (it must be relative, with / between folders, and stay inside the content folder)";
         string? why;
@@ -257,10 +257,12 @@ public sealed class ResourceStore
         };
         if (found) return null;
         if (why is not null) return why;
-        var extensions = kind switch { ResourceKind.Picture => ".png", ResourceKind.Sound => ".ogg or .wav", _ => ".ttf or .otf" };
         if (kind == ResourceKind.Picture && path!.Contains('#') && SheetOf(key, out _) is not null)
             return $"the sheet {key} has no sprite \"{path[(path.IndexOf('#') + 1)..]}\"";
-        return $"no file {key} ({extensions}) in the content folder";
+        string[] extensions = kind switch { ResourceKind.Picture => [".png"], ResourceKind.Sound => AudioExtensions, _ => FontExtensions };
+        if (extensions.Any(e => File.Exists(System.IO.Path.Combine(Root, key + e))))
+            return $"{key} is a link that leads outside the content folder, or a loop of links";
+        return $"no file {key} ({string.Join(" or ", extensions)}) in the content folder";
     }
 
     /// <summary>

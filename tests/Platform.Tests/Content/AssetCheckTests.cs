@@ -159,14 +159,16 @@ public sealed class AssetCheckTests : IDisposable
     [InlineData(ResourceKind.Sound, "Sounds/ok", null)]
     [InlineData(ResourceKind.Sound, "Sounds/none", "no file Sounds/none (.ogg or .wav) in the content folder")]
     [InlineData(ResourceKind.Font, "Fonts/ok", null)]
+    [InlineData(ResourceKind.Font, "Fonts/outside", "Fonts/outside is a link that leads outside the content folder, or a loop of links")]
     [InlineData(ResourceKind.Font, "/usr/share/fonts/x", "the path \"/usr/share/fonts/x\" is refused (it must be relative, with / between folders, and stay inside the content folder)")]
-    public void A_content_report_can_ask_why_a_path_gives_nothing_without_a_line_being_printed(ResourceKind kind, string path, string? why)
+    public void A_content_report_can_ask_why_a_path_gives_nothing_and_only_a_refused_link_prints_a_line(ResourceKind kind, string path, string? why)
     {
         _content.WriteBytes("Pics/ok.png", Png).WriteBytes("Pics/broken.png", [1, 2, 3]).WriteBytes("Sounds/ok.ogg", Ogg).WriteBytes("Fonts/ok.ttf", Font);
+        File.CreateSymbolicLink(Path.Combine(_content.Root, "Fonts", "outside.ttf"), RepositoryFile("content/Common/Fonts/Andika-Regular.ttf"));
         var store = Store();
 
         Assert.Equal(why, store.WhyUnavailable(kind, path));
-        Assert.Empty(_lines);
+        Assert.All(_lines, line => Assert.Contains("a link that leads outside", line));
     }
 
     private static byte[] Patched(byte[] original, int at, byte[] bytes)
