@@ -24,7 +24,7 @@ public sealed class ContentChecker(string contentRoot)
         store.ProblemSink = engine.Errors.Report;
         try
         {
-            foreach (var file in store.FilesEndingWith("").Where(AssetFiles.IsAsset)) store.CheckAsset(file);
+            CheckAssets(store);
             foreach (var name in store.SceneIndex.Keys)
                 Guarded(engine, () =>
                 {
@@ -57,6 +57,17 @@ public sealed class ContentChecker(string contentRoot)
             previous?.MakeCurrent();
         }
         return problems;
+    }
+
+    /// <summary>Every picture, sound and font, checked side by side (the checks only read), reported in file order
+    /// through the store, so a later load of the same broken file adds no second line.</summary>
+    private static void CheckAssets(ResourceStore store)
+    {
+        var files = store.FilesEndingWith("").Where(AssetFiles.IsAsset).ToList();
+        var problems = new string?[files.Count];
+        Parallel.For(0, files.Count, i => problems[i] = AssetFiles.Problem(files[i], store.RelativeName(files[i])));
+        foreach (var problem in problems)
+            if (problem is not null) store.ReportOnce(problem);
     }
 
     /// <summary>Resource paths of the store's files of one kind.</summary>

@@ -265,24 +265,6 @@ public sealed class ResourceStore
         return $"no file {key} ({string.Join(" or ", extensions)}) in the content folder";
     }
 
-    /// <summary>
-    /// Checks a picture, sound or font file of the store the way the checker does (a picture's data is inflated too);
-    /// a failure is reported once, as a failed load would be, and returned.
-    /// </summary>
-    internal string? CheckAsset(string file)
-    {
-        try
-        {
-            AssetFiles.CheckThoroughly(file, RelativeName(file));
-            return null;
-        }
-        catch (InvalidDataException e)
-        {
-            ReportOnce(e.Message);
-            return e.Message;
-        }
-    }
-
     /// <summary>An object template ("X.prefab.json").</summary>
     public SceneFile LoadTemplate(string path) => TryLoadTemplate(path) ?? throw new ResourceNotFoundException("template", path);
 

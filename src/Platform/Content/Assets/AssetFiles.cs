@@ -19,8 +19,24 @@ internal static class AssetFiles
     public static (byte[] Bytes, FontMetrics Metrics) ReadFont(string file, string displayName) =>
         Read(file, displayName, "font", bytes => TrueTypeFile.Check(bytes));
 
-    /// <summary>What the checker does for a file of any of these kinds: read it as play would, and inflate a picture's data too.</summary>
-    public static void CheckThoroughly(string file, string displayName)
+    /// <summary>
+    /// What the checker does for a file of any of these kinds: read it as play would, and inflate a picture's data
+    /// too. Gives the problem ("file: not a usable …: why"), or null.
+    /// </summary>
+    public static string? Problem(string file, string displayName)
+    {
+        try
+        {
+            CheckThoroughly(file, displayName);
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static void CheckThoroughly(string file, string displayName)
     {
         switch (Path.GetExtension(file).ToLowerInvariant())
         {
@@ -36,7 +52,7 @@ internal static class AssetFiles
         }
     }
 
-    /// <summary>Whether <see cref="CheckThoroughly"/> checks files with this name.</summary>
+    /// <summary>Whether <see cref="Problem"/> checks files with this name.</summary>
     public static bool IsAsset(string file) => Path.GetExtension(file).ToLowerInvariant() is ".png" or ".ogg" or ".wav" or ".ttf" or ".otf";
 
     private static (byte[] Bytes, T Info) Read<T>(string file, string displayName, string kind, Func<byte[], T> check)
