@@ -148,6 +148,45 @@ public sealed class AssetCheckTests : IDisposable
         Assert.Null(GameObject.Find("B")!.GetComponent<Text>()!.Font);
     }
 
+    public static TheoryData<string> Kinds => new() { "png", "ogg", "ttf" };
+
+    /// <summary>Seeded damage (bytes overwritten, runs cut out or repeated) to a good file: the checks either pass
+    /// it or refuse it with a reason; nothing else may come out of them.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Damaged_files_are_passed_or_refused_and_never_break_the_checks(string kind)
+    {
+        var good = kind switch { "png" => TempContent.Png(40, 30), "ogg" => Ogg, _ => Font };
+        var random = new Random(kind.Length * 7919 + kind[0]);
+        var file = Path.Combine(_content.Root, "x." + kind);
+        var refused = 0;
+        for (var i = 0; i < 150; i++)
+        {
+            var bytes = good.ToList();
+            var at = random.Next(bytes.Count);
+            var run = random.Next(1, 64);
+            switch (i % 3)
+            {
+                case 0:
+                    for (var k = at; k < Math.Min(bytes.Count, at + run); k++) bytes[k] = (byte)random.Next(256);
+                    break;
+                case 1:
+                    bytes.RemoveRange(at, Math.Min(run, bytes.Count - at));
+                    break;
+                default:
+                    bytes.InsertRange(at, bytes.Skip(at).Take(run).ToList());
+                    break;
+            }
+            File.WriteAllBytes(file, [.. bytes]);
+            if (AssetFiles.Problem(file, "x") is { } problem)
+            {
+                Assert.StartsWith("x: not a usable ", problem);
+                refused++;
+            }
+        }
+        Assert.True(refused > 0);
+    }
+
     [Theory]
     [InlineData(ResourceKind.Picture, "Pics/ok", null)]
     [InlineData(ResourceKind.Picture, "Pics/ok#0", null)]
