@@ -23,7 +23,8 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal("WaitAtMenu1", menu.ButtonsState);
         menu.OpenUnit(2);
         Assert.Equal("Colours", menu.Controller.menuEntity!.CurrentUnit!.UnitName);
-        Assert.Equal(["MainMenuItemCard_0"], menu.Cards.Select(c => c.Name));
+        var cards = Enumerable.Range(0, menu.Controller.menuEntity.CurrentUnit.MenuItems.Count).Select(i => $"MainMenuItemCard_{i}").ToList();
+        Assert.Equal(cards, menu.Cards.Select(c => c.Name));
 
         menu.PointCard(2, 0, MenuContent.StandInGame);
         menu.Tap("MainMenuItemCard_0");
@@ -39,7 +40,7 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal(MenuPlay.MenuScene, SceneManager.GetActiveScene().Name);
         Assert.Equal(MenuPlay.MenuLoop, menu.NowPlaying("AmbientMusic"));
         Assert.Equal("WaitAtMenu2", menu.ButtonsState);
-        Assert.Equal(["MainMenuItemCard_0"], menu.Cards.Select(c => c.Name));
+        Assert.Equal(cards, menu.Cards.Select(c => c.Name));
         Assert.Equal(1, menu.OpenScenes(AppManager.AUDIO_SCENE_NAME));
         menu.Wait(0.5f);
         menu.Tap("BackButton2");
