@@ -63,8 +63,12 @@ public static class ColouringPictures
             new("Gloves", Gloves(625, 500)),
             new("Shoes", Shoes(945, 660)),
         };
+        // The line runs from edge to edge: drawn a little smaller, it keeps clear of the paper's rim.
+        var inset = SKMatrix.CreateScale(0.92f, 0.92f, WIDTH / 2f, HEIGHT / 2f);
+        foreach (var piece in pieces) piece.Outline.Transform(inset);
         return new ColouringPicture(WIDTH, HEIGHT, pieces, canvas =>
         {
+            canvas.Concat(inset);
             using var ink = Line(6);
             canvas.DrawPath(top.Path(), ink);
             canvas.DrawPath(low.Path(), ink);
