@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zindle.Platform;
 
@@ -12,10 +11,6 @@ namespace ZindleEnglish;
 /// </summary>
 public sealed class ColoringGamePlayer : IGamePlayer
 {
-    /// <summary>The scoring rule, written out here rather than taken from the game, so that the bot checks the game against it.</summary>
-    public const int TOP_SCORE = 10000;
-    public const int PENALTY_PER_WRONG_ANSWER = 1000;
-
     /// <summary>Grid steps across a piece's bounds when looking for a point of it that a tap reaches.</summary>
     private const int SEARCH_STEPS = 24;
 
@@ -53,7 +48,7 @@ public sealed class ColoringGamePlayer : IGamePlayer
                 problems.Add($"question {index + 1}: \"{pieceName}\" shows {after} after {(givesWrong ? "a wrong" : "a right")} answer, not {expected}");
             if (givesWrong) wrong++;
         }
-        CheckScorePanel(hand, game, wrong, problems);
+        PenaltyScorePanel.Check(hand, game.ColorGameObjects.Count, wrong, game.Grade2UpperLimit, problems);
     }
 
     private enum Mistake { None, Colour, Piece }
@@ -101,18 +96,4 @@ public sealed class ColoringGamePlayer : IGamePlayer
         var world = best ?? throw new BotStepFailed($"no tap reaches \"{piece.Name}\": something covers all of it");
         return BotHand.ScreenPoint(new Vector3(world, 0));
     }
-
-    /// <summary>The score is the top score less a penalty per wrong answer; the pass mark is compared in whole numbers.</summary>
-    private static void CheckScorePanel(BotHand hand, ColorGameEntity game, int wrong, List<string> problems)
-    {
-        hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
-        var questions = game.ColorGameObjects.Count;
-        var right = questions - wrong;
-        var score = (TOP_SCORE - PENALTY_PER_WRONG_ANSWER * wrong).ToString(CultureInfo.InvariantCulture);
-        var result = 100L * right >= (long)game.Grade2UpperLimit * questions ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
-        if (TextOf("ScoreText") != score || TextOf("ResultText") != result)
-            problems.Add($"{right} of {questions} right (pass mark {game.Grade2UpperLimit} %) should show {score} \"{result}\", the panel shows {TextOf("ScoreText")} \"{TextOf("ResultText")}\"");
-    }
-
-    private static string? TextOf(string name) => GameObject.Find(name)?.GetComponent<Text>()?.Content;
 }
