@@ -55,8 +55,8 @@ public class ColorLessonTests
     [InlineData("NotAPiece", "\"Label\" names no piece")]          // in the picture, but nothing to tap
     [InlineData("NoColour", "offers no colour the game knows")]
     [InlineData("NoKnownColour", "offers no colour the game knows")] // "Red;Blau;": capitals and other words are not colours
-    [InlineData("TooMany", "more than 12 <Object>")]
-    [InlineData("Huge", "more than 12 <Object>")]                 // 2,000 questions: refused at the 13th
+    [InlineData("TooMany", "more than 11 <Object>")]
+    [InlineData("Huge", "more than 11 <Object>")]                 // 2,000 questions: refused at the 12th
     public void A_lesson_the_scene_could_not_play_is_refused_with_its_reason(string lesson, string reason)
     {
         var error = Assert.Throws<InvalidDataException>(() => ColorLesson.Reset(lesson));
@@ -72,7 +72,7 @@ public class ColorLessonTests
         Assert.Throws(error, () => ColorLesson.Reset(lesson));
 
     [Fact]
-    public void Twelve_questions_fill_the_star_row_and_play()
+    public void Eleven_questions_fill_the_star_row_and_play()
     {
         var game = ColorLesson.Reset("Plenty");
 

@@ -15,7 +15,7 @@ public sealed class ColorGameEntity : GradedGameEntity, IGameEntity
     public const int COLORING_GAME_WRONG_ANSWER_PENALTY = 1000;
 
     /// <summary>As many questions as the star row has room for beside the buckets on a 4:3 screen.</summary>
-    public const int MAX_QUESTIONS = 12;
+    public const int MAX_QUESTIONS = 11;
 
     /// <summary>The colours a piece can be asked in, in the order that breaks ties between equal counts.</summary>
     public static readonly IReadOnlyList<string> KnownColors =
