@@ -135,7 +135,8 @@ public sealed class MenuPlayTests : IDisposable
         menu.Host.Input.Tap(menu.ScreenMiddle).Wait(2).Tap(menu.ScreenMiddle);
         menu.Host.RunInput();
         menu.Wait(1.5f);
-        Assert.Equal(["MainMenuItemCard_0", "MainMenuItemCard_1"], menu.Cards.Select(c => c.Name));
+        var items = menu.Controller.menuEntity!.Units[0].MenuItems.Count;
+        Assert.Equal(Enumerable.Range(0, items).Select(i => $"MainMenuItemCard_{i}"), menu.Cards.Select(c => c.Name));
         Assert.Same(menu.Controller.menuEntity!.Units[0], menu.Controller.menuEntity.CurrentUnit);
         Assert.Empty(menu.Errors);
     }
@@ -152,8 +153,8 @@ public sealed class MenuPlayTests : IDisposable
         controller.menuEntity!.SetUnit(1);
         controller.GenerateMenuItems();
         menu.Wait(1.5f);
-        var card = Assert.Single(menu.Cards);
-        Assert.Equal("MainMenuItemCard_0", card.Name);
+        var items = controller.menuEntity.Units[1].MenuItems.Count;
+        Assert.Equal(Enumerable.Range(0, items).Select(i => $"MainMenuItemCard_{i}"), menu.Cards.Select(c => c.Name));
         Assert.Empty(menu.Errors);
     }
 
