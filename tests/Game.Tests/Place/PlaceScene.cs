@@ -1,0 +1,123 @@
+using System.Numerics;
+using Zindle.Platform;
+using ZindleEnglish.Tests.Choose;
+
+namespace ZindleEnglish.Tests.Place;
+
+/// <summary>
+/// The real place scene opened on its own in a headless world, played like a child would: press a card, move it
+/// over the picture with the pointer, let go, and watch the places, the feedback and the score. Each wait names
+/// what it waits for, so a failing step says which.
+/// </summary>
+internal sealed class PlaceScene
+{
+    public const string SCENE = PlaceGameDescriptor.SCENE;
+
+    private PlaceScene(HeadlessHost host)
+    {
+        Host = host;
+        Controller = Find("PlaceGameController").GetComponent<G04PlaceGameController>()!;
+    }
+
+    public HeadlessHost Host { get; }
+    public G04PlaceGameController Controller { get; }
+    public PlaceGameEntity Game => Controller.GameEntity!;
+    public PlaceGameObject Question => Game.CurrentObject;
+    public PlaceGameControllerState State => Controller.GameState;
+    public float Now => Host.Engine.Clock.Time;
+
+    /// <summary>Opens the scene on its own, as a fresh run, on a screen of that size, and plays its first frames.</summary>
+    public static PlaceScene Open(int randomSeed = 7, int width = 1920, int height = 1080)
+    {
+        AppManager.ResetForNewRun();
+        var host = new HeadlessHost(ChooseScene.RepositoryContent, width, height, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
+        host.Engine.Errors.EchoToStandardError = false;
+        host.LoadScene(SCENE);
+        host.Run(3);
+        return new PlaceScene(host);
+    }
+
+    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
+
+    public void WaitUntil(string what, Func<bool> condition, float maxSeconds = 20) =>
+        Assert.True(Host.RunUntil(condition, maxSeconds), $"waited {maxSeconds} s and still not: {what}");
+
+    /// <summary>The draggable part of the card of question <paramref name="index"/>.</summary>
+    public GameObject Card(int index) => Controller.cards[index].Transform.Find(G04PlaceGameController.CARD_NAME + index + "child")!.GameObject;
+
+    public PlaceGameCardSelector Selector(int index) => Card(index).GetComponent<PlaceGameCardSelector>()!;
+
+    /// <summary>The card asked for now (card i belongs to question i), or another one still in the tray.</summary>
+    public int CardIndex(bool asked) => asked
+        ? Game.CurrentObjectIndex
+        : Enumerable.Range(0, Controller.cards.Count).First(i => i != Game.CurrentObjectIndex && !Selector(i).Placed);
+
+    public GameObject Place(string name) => Controller.FindPlace(name) ?? throw new InvalidOperationException($"no place \"{name}\"");
+
+    public PlaceOutline Outline(string name) => Place(name).GetComponent<PlaceOutline>()!;
+
+    public IEnumerable<string> LitPlaces =>
+        Controller.MainGameObject!.GetComponentsInChildren<PlaceOutline>().Where(o => o.Lit).Select(o => o.GameObject.Name);
+
+    /// <summary>A place other than the one asked for.</summary>
+    public string OtherPlace => Controller.MainGameObject!.GetComponentsInChildren<PlaceOutline>().First(o => o.GameObject.Name != Question.collider).GameObject.Name;
+
+    public static Vector2 ToScreen(Vector3 world) => BotHand.ScreenPoint(world);
+
+    /// <summary>Presses on a card and moves the pointer to a world point, still holding it.</summary>
+    public void Hold(int card, Vector3 to)
+    {
+        Host.Input.Press(ToScreen(Card(card).Transform.Position));
+        MoveTo(to);
+    }
+
+    /// <summary>Moves the held pointer to a world point in steps of the bot's finger.</summary>
+    public void MoveTo(Vector3 to)
+    {
+        var from = Host.Input.PointerPosition;
+        var end = ToScreen(to);
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, end) / BotHand.PixelsPerFrame));
+        for (var i = 1; i <= steps; i++) Host.Input.MoveTo(Vector2.Lerp(from, end, i / (float)steps));
+        Host.RunInput();
+    }
+
+    public void LetGo()
+    {
+        Host.Input.Release();
+        Host.RunInput(extraFrames: 0);
+    }
+
+    public void Drop(int card, Vector3 to)
+    {
+        Hold(card, to);
+        LetGo();
+    }
+
+    public void DropOn(int card, string place) => Drop(card, Place(place).Transform.Position);
+
+    /// <summary>Drops the card asked for on its place ('R') or on another place ('W') and waits for the judgement.</summary>
+    public void Answer(bool right)
+    {
+        var question = Question;
+        var card = CardIndex(asked: true);
+        WaitUntil("the card rests in the tray", () => Card(card).GetComponent<Rigidbody2D>() is not { IsAwake: true }, 3);
+        DropOn(card, right ? question.collider! : OtherPlace);
+        WaitUntil("the drop is judged", () => question.Answered, 2);
+    }
+
+    public void Play(string answers)
+    {
+        foreach (var answer in answers) Answer(answer == 'R');
+        WaitUntil("play has ended", () => State == PlaceGameControllerState.GameEnded);
+    }
+
+    public Text ScoreText => Find("ScoreText").GetComponent<Text>()!;
+    public Text ResultText => Find("ResultText").GetComponent<Text>()!;
+
+    public void WaitForTheScorePanel() =>
+        WaitUntil("the score panel shows a score", () => GameObject.Find("ScoreText")?.GetComponent<Text>()?.Content is { Length: > 0 }, 5);
+
+    public List<PlayedClip> PlayedOn(string channel) => Host.Audio.Played.Where(p => p.Source == channel).ToList();
+
+    public IReadOnlyList<string> Errors => Host.Engine.Errors.Lines;
+}
