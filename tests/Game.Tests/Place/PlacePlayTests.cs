@@ -19,6 +19,7 @@ public class PlacePlayTests
 
         var grade = Assert.Single(PlaceScene.Find("FeedbackGroup").Transform.Children, c => c.GameObject.Name == character);
         Assert.True(grade.GameObject.GetComponent<Animator>()!.IsPlaying);
+        Assert.Equal("", PlaceScene.Find("QuestionText").GetComponent<Text>()!.Content);
         var coins = scene.Controller.stars.Select(s => s!.GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal(answers.Select(a => a == 'R' ? "coin-gold" : "coin-red"), coins);
         Assert.Equal(answers.Count(a => a == 'R'), scene.Controller.cards.Count(c => c.Transform.Parent?.Parent?.GameObject.Name == PlaceGameEntity.PLACES_OBJECT));

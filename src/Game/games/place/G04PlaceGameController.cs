@@ -150,12 +150,16 @@ public sealed class G04PlaceGameController : GameFrameController
     {
         _questionsShown++;
         StartCoroutine(WaitNarrator());
-        var text = GameEntity!.CurrentObject.question;
-        var back = QuestionTextBack!.GetComponent<Image>();
-        if (back is not null) back.Color = text.Length > 0 ? Color.White : Color.Clear;
-        if (QuestionText!.GetComponent<Text>() is { } label) label.Content = text;
+        ShowQuestionText(GameEntity!.CurrentObject.question);
         QuestionHighlight?.Play("TextBackHighlight");
         GameState = PlaceGameControllerState.WaitingForAnswer;
+    }
+
+    /// <summary>The question on its band; an empty text hides the band.</summary>
+    private void ShowQuestionText(string text)
+    {
+        if (QuestionTextBack!.GetComponent<Image>() is { } back) back.Color = text.Length > 0 ? Color.White : Color.Clear;
+        if (QuestionText!.GetComponent<Text>() is { } label) label.Content = text;
     }
 
     /// <summary>After a pause, the question's narration, repeated at the lesson's interval; silent when the question
@@ -178,8 +182,10 @@ public sealed class G04PlaceGameController : GameFrameController
         if (outline != null) outline.Lit = true;
     }
 
+    /// <summary>Ends play: the last question's text goes, the grade character comes and, later, the score.</summary>
     public void ShowResult()
     {
+        ShowQuestionText("");
         var result = GameEntity!.GetResult();
         ShowGrade(result, GameEntity);
         GameState = PlaceGameControllerState.GameEnded;

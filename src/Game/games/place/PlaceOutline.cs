@@ -14,7 +14,7 @@ public sealed class PlaceOutline : Renderer
     private Sprite? _glow;
     private Color _color = new(1, 1, 1, 0.7f);
     private Color _litColor = new(1, 0.95f, 0.45f, 1);
-    private Color _glowColor = new(1, 0.97f, 0.7f, 0.45f);
+    private Color _glowColor = new(1, 0.96f, 0.6f, 0.6f);
     private float _dotSize = 0.22f;
     private float _litDotSize = 0.34f;
     private float _dotSpacing = 0.42f;
