@@ -8,31 +8,24 @@ namespace ZindleEnglish.ContentBuilder.Sources.Place;
 /// The place game's farm (1700x1040): a nest in a tree, a red barn, a stable, a pond, a rabbit hutch and a
 /// kennel, each where the farm template's places lie (see README's layout facts).
 /// </summary>
-public sealed class FarmSource : PictureSource<int>
+public sealed class FarmSource : PlacePictureSource
 {
     public override string Name => "farm";
 
-    protected override (int Width, int Height) DefaultSize => (1700, 1040);
+    protected override int DefaultSeed => 5;
 
-    protected override IReadOnlyCollection<string> Fields => ["seed"];
+    protected override SKColor FrameColour => new(0x3F, 0x8F, 0x3A);
 
-    protected override int Read(Recipe recipe) => recipe.Int("seed", 5);
-
-    protected override void Draw(SKCanvas canvas, int width, int height, int seed, BuildContext context)
+    protected override void DrawBackdrop(SKCanvas canvas, int seed)
     {
-        var u = width / 1700f;
-        canvas.Scale(u);
-        using (var frame = Shapes.RoundRect(6, 6, 1688, 1028, 60))
-        {
-            canvas.Save();
-            canvas.ClipPath(frame, antialias: true);
-            Scenery.Sky(canvas, new SKRect(0, 0, 1700, 1040), new SKColor(0x7F, 0xD0, 0xF8), new SKColor(0xD8, 0xF1, 0xFD));
-            Scenery.Cloud(canvas, 1000, 120, 220, new SKColor(0xBD, 0xE0, 0xF5));
-            Scenery.Hills(canvas, 1700, 1040, 520, 40, new SKColor(0x8E, 0xD4, 0x6A), seed);
-            Scenery.Hills(canvas, 1700, 1040, 600, 25, Palette.Get("green"), seed + 1);
-            canvas.Restore();
-            Toy.Outline(canvas, frame, new SKColor(0x3F, 0x8F, 0x3A), 12);
-        }
+        Scenery.Sky(canvas, new SKRect(0, 0, 1700, 1040), new SKColor(0x7F, 0xD0, 0xF8), new SKColor(0xD8, 0xF1, 0xFD));
+        Scenery.Cloud(canvas, 1000, 120, 220, new SKColor(0xBD, 0xE0, 0xF5));
+        Scenery.Hills(canvas, 1700, 1040, 520, 40, new SKColor(0x8E, 0xD4, 0x6A), seed);
+        Scenery.Hills(canvas, 1700, 1040, 600, 25, Palette.Get("green"), seed + 1);
+    }
+
+    protected override void DrawPlaces(SKCanvas canvas, int seed, BuildContext context)
+    {
         Fence(canvas, 0, 1700, 590);
 
         // Nest: a tree at the left with a nest in its crown.

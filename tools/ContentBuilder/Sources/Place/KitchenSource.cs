@@ -8,33 +8,27 @@ namespace ZindleEnglish.ContentBuilder.Sources.Place;
 /// The place game's kitchen (1700x1040): a fridge, a shelf with a cake plate and an egg box, a table with a fruit
 /// bowl and a bread basket, and a vegetable crate, each where the kitchen template's places lie (see README).
 /// </summary>
-public sealed class KitchenSource : PictureSource<int>
+public sealed class KitchenSource : PlacePictureSource
 {
     public override string Name => "kitchen";
 
-    protected override (int Width, int Height) DefaultSize => (1700, 1040);
+    protected override int DefaultSeed => 3;
 
-    protected override IReadOnlyCollection<string> Fields => ["seed"];
+    protected override SKColor FrameColour => new(0xC2, 0x8A, 0x4A);
 
-    protected override int Read(Recipe recipe) => recipe.Int("seed", 3);
-
-    protected override void Draw(SKCanvas canvas, int width, int height, int seed, BuildContext context)
+    protected override void DrawBackdrop(SKCanvas canvas, int seed)
     {
-        canvas.Scale(width / 1700f);
-        using (var frame = Shapes.RoundRect(6, 6, 1688, 1028, 60))
+        using (var wall = Toy.Flat(new SKColor(0xFF, 0xF1, 0xD0))) canvas.DrawRect(0, 0, 1700, 1040, wall);
+        using (var tiles = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0xF3, 0xDC, 0xB0) })
         {
-            canvas.Save();
-            canvas.ClipPath(frame, antialias: true);
-            using (var wall = Toy.Flat(new SKColor(0xFF, 0xF1, 0xD0))) canvas.DrawRect(0, 0, 1700, 1040, wall);
-            using (var tiles = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0xF3, 0xDC, 0xB0) })
-            {
-                for (var x = 0f; x < 1700; x += 85) canvas.DrawLine(x, 0, x, 640, tiles);
-                for (var y = 0f; y < 640; y += 85) canvas.DrawLine(0, y, 1700, y, tiles);
-            }
-            using (var floor = Toy.Flat(new SKColor(0xE8, 0xB9, 0x7C))) canvas.DrawRect(0, 900, 1700, 140, floor);
-            canvas.Restore();
-            Toy.Outline(canvas, frame, new SKColor(0xC2, 0x8A, 0x4A), 12);
+            for (var x = 0f; x < 1700; x += 85) canvas.DrawLine(x, 0, x, 640, tiles);
+            for (var y = 0f; y < 640; y += 85) canvas.DrawLine(0, y, 1700, y, tiles);
         }
+        using (var floor = Toy.Flat(new SKColor(0xE8, 0xB9, 0x7C))) canvas.DrawRect(0, 900, 1700, 140, floor);
+    }
+
+    protected override void DrawPlaces(SKCanvas canvas, int seed, BuildContext context)
+    {
 
         // Fridge: tall and round-cornered with two doors.
         using (var fridge = Shapes.RoundRect(70, 120, 320, 820, 40)) Toy.Shape(canvas, fridge, new SKColor(0xE6, 0xF4, 0xFF), 8, outlineColour: new SKColor(0x7F, 0xA8, 0xD0));
