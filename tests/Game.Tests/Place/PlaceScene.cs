@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zindle.Platform;
 using ZindleEnglish.Tests.Choose;
+using ZindleEnglish.Tests.Frame;
 
 namespace ZindleEnglish.Tests.Place;
 
@@ -9,38 +10,27 @@ namespace ZindleEnglish.Tests.Place;
 /// over the picture with the pointer, let go, and watch the places, the feedback and the score. Each wait names
 /// what it waits for, so a failing step says which.
 /// </summary>
-internal sealed class PlaceScene
+internal sealed class PlaceScene : GameSceneDriver
 {
     public const string SCENE = PlaceGameDescriptor.SCENE;
 
-    private PlaceScene(HeadlessHost host)
+    private PlaceScene(HeadlessHost host) : base(host)
     {
-        Host = host;
         Controller = Find("PlaceGameController").GetComponent<G04PlaceGameController>()!;
     }
 
-    public HeadlessHost Host { get; }
     public G04PlaceGameController Controller { get; }
     public PlaceGameEntity Game => Controller.GameEntity!;
     public PlaceGameObject Question => Game.CurrentObject;
     public PlaceGameControllerState State => Controller.GameState;
-    public float Now => Host.Engine.Clock.Time;
 
     /// <summary>Opens the scene on its own, as a fresh run, on a screen of that size, and plays its first frames.</summary>
     public static PlaceScene Open(int randomSeed = 7, int width = 1920, int height = 1080)
     {
-        AppManager.ResetForNewRun();
-        var host = new HeadlessHost(ChooseScene.RepositoryContent, width, height, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
-        host.Engine.Errors.EchoToStandardError = false;
-        host.LoadScene(SCENE);
-        host.Run(3);
+        var host = OpenOnItsOwn(SCENE, ChooseScene.RepositoryContent, randomSeed, width, height);
+        host.Run(2);
         return new PlaceScene(host);
     }
-
-    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
-
-    public void WaitUntil(string what, Func<bool> condition, float maxSeconds = 20) =>
-        Assert.True(Host.RunUntil(condition, maxSeconds), $"waited {maxSeconds} s and still not: {what}");
 
     /// <summary>The draggable part of the card of question <paramref name="index"/>.</summary>
     public GameObject Card(int index) => Controller.cards[index].Transform.Find(G04PlaceGameController.CARD_NAME + index + "child")!.GameObject;
@@ -62,8 +52,6 @@ internal sealed class PlaceScene
     /// <summary>A place other than the one asked for.</summary>
     public string OtherPlace => Controller.MainGameObject!.GetComponentsInChildren<PlaceOutline>().First(o => o.GameObject.Name != Question.collider).GameObject.Name;
 
-    public static Vector2 ToScreen(Vector3 world) => BotHand.ScreenPoint(world);
-
     /// <summary>Presses on a card and moves the pointer to a world point, still holding it.</summary>
     public void Hold(int card, Vector3 to)
     {
@@ -79,12 +67,6 @@ internal sealed class PlaceScene
         var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, end) / BotHand.PixelsPerFrame));
         for (var i = 1; i <= steps; i++) Host.Input.MoveTo(Vector2.Lerp(from, end, i / (float)steps));
         Host.RunInput();
-    }
-
-    public void LetGo()
-    {
-        Host.Input.Release();
-        Host.RunInput(extraFrames: 0);
     }
 
     public void Drop(int card, Vector3 to)
@@ -111,13 +93,4 @@ internal sealed class PlaceScene
         WaitUntil("play has ended", () => State == PlaceGameControllerState.GameEnded);
     }
 
-    public Text ScoreText => Find("ScoreText").GetComponent<Text>()!;
-    public Text ResultText => Find("ResultText").GetComponent<Text>()!;
-
-    public void WaitForTheScorePanel() =>
-        WaitUntil("the score panel shows a score", () => GameObject.Find("ScoreText")?.GetComponent<Text>()?.Content is { Length: > 0 }, 5);
-
-    public List<PlayedClip> PlayedOn(string channel) => Host.Audio.Played.Where(p => p.Source == channel).ToList();
-
-    public IReadOnlyList<string> Errors => Host.Engine.Errors.Lines;
 }
