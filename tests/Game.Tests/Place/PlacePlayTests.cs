@@ -36,6 +36,8 @@ public class PlacePlayTests
         var selector = scene.Selector(card);
 
         scene.Hold(card, scene.Place("Barn").Transform.Position);
+        var others = scene.Controller.cards.Where((_, i) => i != card).SelectMany(c => c.GetComponentsInChildren<SpriteRenderer>()).Max(r => r.SortingOrder);
+        Assert.All(scene.Card(card).GetComponentsInChildren<SpriteRenderer>(), r => Assert.True(r.SortingOrder > others, "the held card is drawn under another"));
         Assert.Equal("Barn", selector.lastEnteredTrigger);
         Assert.Equal(["Barn"], scene.LitPlaces);
         scene.MoveTo(scene.Place("Stable").Transform.Position);
@@ -49,6 +51,7 @@ public class PlacePlayTests
         scene.LetGo();
         scene.Host.Run(2);
         Assert.Empty(scene.LitPlaces);
+        Assert.Equal([12, 11], scene.Card(card).GetComponentsInChildren<SpriteRenderer>().Select(r => r.SortingOrder));
         Assert.Empty(scene.Errors);
     }
 

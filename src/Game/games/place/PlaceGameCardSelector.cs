@@ -12,6 +12,9 @@ public sealed class PlaceGameCardSelector : Behaviour
 {
     public const string CONTROLLER_OBJECT = "PlaceGameController";
 
+    /// <summary>How far a held card's pictures rise in the draw order, over every card lying still.</summary>
+    public const int DRAG_LIFT = 20;
+
     public Collider2D? hit;
     public Vector2 diff;
     public bool dragStarted;
@@ -25,6 +28,9 @@ public sealed class PlaceGameCardSelector : Behaviour
 
     /// <summary>This card has lit a place that it has to put out again.</summary>
     private bool _lighting;
+
+    /// <summary>The card's pictures are lifted over the others while it is held.</summary>
+    private bool _lifted;
 
     protected override void Start()
     {
@@ -48,6 +54,7 @@ public sealed class PlaceGameCardSelector : Behaviour
                 diff = new Vector2(p.X, p.Y) - point;
                 dragStarted = true;
                 if (GetComponent<Rigidbody2D>() is { } body) body.IsKinematic = true;
+                Lift(true);
             }
         }
         else if (Input.GetMouseButtonUp(0) && dragStarted)
@@ -108,6 +115,15 @@ public sealed class PlaceGameCardSelector : Behaviour
     {
         dragStarted = false;
         if (GetComponent<Rigidbody2D>() is { } body) body.IsKinematic = false;
+        Lift(false);
+    }
+
+    private void Lift(bool up)
+    {
+        if (_lifted == up) return;
+        _lifted = up;
+        foreach (var picture in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            picture.SortingOrder += up ? DRAG_LIFT : -DRAG_LIFT;
     }
 
     /// <summary>The card is fixed on its place: the drag ends for good.</summary>
@@ -115,6 +131,7 @@ public sealed class PlaceGameCardSelector : Behaviour
     {
         dragStarted = false;
         Placed = true;
+        Lift(false);
         ShowPlaceUnderCard();
     }
 
