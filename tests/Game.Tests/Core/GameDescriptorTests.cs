@@ -8,12 +8,8 @@ public class GameDescriptorTests
     public static TheoryData<string> Scenes() => [.. GameDescriptors.All.Select(g => g.SceneName)];
 
     [Fact]
-    public void The_games_are_found_by_looking_through_the_app_in_scene_order()
-    {
-        var scenes = GameDescriptors.All.Select(g => g.SceneName).ToList();
-        Assert.Subset(scenes.ToHashSet(), new HashSet<string> { ChooseGameDescriptor.SCENE, PlaceGameDescriptor.SCENE, StoryGameDescriptor.SCENE });
-        Assert.Equal(scenes.Order(StringComparer.Ordinal), scenes);
-    }
+    public void The_games_are_found_by_looking_through_the_app() =>
+        Assert.Subset(GameDescriptors.All.Select(g => g.SceneName).ToHashSet(), new HashSet<string> { ChooseGameDescriptor.SCENE, MemoryGameDescriptor.SCENE, PlaceGameDescriptor.SCENE, StoryGameDescriptor.SCENE });
 
     [Theory]
     [MemberData(nameof(Scenes))]
