@@ -20,6 +20,10 @@ public sealed class PlaceOutline : Renderer
     private float _dotSpacing = 0.42f;
     private bool _lit;
 
+    /// <summary>The dot centres for the area and spacing they were worked out for, kept between frames.</summary>
+    private List<Vector2> _points = [];
+    private (RectF Area, float Spacing) _pointsFor;
+
     /// <summary>The picture of one dot (a soft round spot).</summary>
     public Sprite? Dot { get => _dot; set => Set(ref _dot, value); }
 
@@ -56,7 +60,12 @@ public sealed class PlaceOutline : Renderer
         if (_dot is null) return;
         var size = _lit ? _litDotSize : _dotSize;
         var color = _lit ? _litColor : _color;
-        foreach (var centre in OutlinePoints(area, _dotSpacing))
+        if (_pointsFor != (area, _dotSpacing))
+        {
+            _points = OutlinePoints(area, _dotSpacing);
+            _pointsFor = (area, _dotSpacing);
+        }
+        foreach (var centre in _points)
         {
             var dot = new RectF(centre.X - size / 2, centre.Y - size / 2, size, size);
             list.AddQuad(this, ScreenQuad.FromRect(dot, toScreen), color, _dot.Texture, _dot.PixelRect);
@@ -83,18 +92,18 @@ public sealed class PlaceOutline : Renderer
     /// <summary>The point at a distance along the outline, anticlockwise from the middle of the bottom edge.</summary>
     private static Vector2 PointAlong(RectF area, float radius, float straightX, float straightY, float arc, float distance)
     {
-        var centres = new[]
-        {
+        ReadOnlySpan<Vector2> centres =
+        [
             new Vector2(area.XMax - radius, area.Y + radius),
             new Vector2(area.XMax - radius, area.YMax - radius),
             new Vector2(area.X + radius, area.YMax - radius),
             new Vector2(area.X + radius, area.Y + radius),
-        };
+        ];
         // Each side: half of the bottom edge first, then corner, right edge, corner, top, corner, left, corner, rest of bottom.
         var halfBottom = straightX / 2;
         if (distance < halfBottom) return new Vector2(area.Center.X + distance, area.Y);
         distance -= halfBottom;
-        float[] edges = [straightY, straightX, straightY, straightX];
+        ReadOnlySpan<float> edges = [straightY, straightX, straightY, straightX];
         for (var corner = 0; corner < 4; corner++)
         {
             if (distance < arc)
