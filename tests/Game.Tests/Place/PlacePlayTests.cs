@@ -189,6 +189,27 @@ public class PlacePlayTests
     public void A_placed_card_keeps_a_visible_size(float factor, float scale) =>
         Assert.Equal(scale, G04PlaceGameController.EmbeddedScale(factor));
 
+    [Theory]
+    [InlineData(28, 46)]     // "Put the horse in the stable.": the scene's size
+    [InlineData(60, 27)]
+    [InlineData(2000, 1)]
+    [InlineData(0, 46)]
+    public void A_long_question_is_written_smaller_so_that_it_stays_on_its_band(int letters, int fontSize) =>
+        Assert.Equal(fontSize, G04PlaceGameController.OneLineFontSize(46, 860, letters));
+
+    [Fact]
+    public void The_question_band_shows_the_question_on_one_line()
+    {
+        var scene = PlaceScene.Open();
+        var text = PlaceScene.Find("QuestionText").GetComponent<Text>()!;
+        Assert.Equal(46, text.FontSize);
+
+        scene.Game.PlaceGameObjects[1].question = new string('a', 100);
+        scene.Answer(right: true);
+
+        Assert.True(text.FontSize * 0.52f * 100 <= text.GameObject.RectTransform!.Rect.Width, $"{text.FontSize} is too large for 100 letters");
+    }
+
     [Fact]
     public void Each_question_is_narrated_after_a_pause_repeated_at_the_interval_and_a_lesson_without_one_plays_it_once()
     {

@@ -19,6 +19,10 @@ public sealed class G04PlaceGameController : GameFrameController
     public const float DEFAULT_EMBEDDED_SCALE = 1;
     public const float MAX_EMBEDDED_SCALE = 3;
 
+    /// <summary>A letter's width as a share of the font size, a little over the reading font's average, for fitting
+    /// a question on one line of its band.</summary>
+    public const float LETTER_WIDTH_PER_EM = 0.52f;
+
     public List<GameObject> cards = [];
     public PlaceGameEntity? GameEntity;
     public PlaceGameControllerState GameState = PlaceGameControllerState.GameStarting;
@@ -34,6 +38,9 @@ public sealed class G04PlaceGameController : GameFrameController
 
     /// <summary>The place lit under the dragged card, if any.</summary>
     private PlaceOutline? _litPlace;
+
+    /// <summary>The question text's size as the scene sets it; a long question is shown smaller.</summary>
+    private int _questionFontSize;
 
     protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
@@ -60,6 +67,7 @@ public sealed class G04PlaceGameController : GameFrameController
         QuestionText = Require("QuestionText");
         QuestionTextBack = Require("QuestionTextBack");
         QuestionHighlight = QuestionTextBack.GetComponent<Animator>();
+        _questionFontSize = QuestionText.GetComponent<Text>()?.FontSize ?? 0;
     }
 
     /// <summary>One card per question, in question order, shown in the tray in an order of their own.</summary>
@@ -155,12 +163,18 @@ public sealed class G04PlaceGameController : GameFrameController
         GameState = PlaceGameControllerState.WaitingForAnswer;
     }
 
-    /// <summary>The question on its band; an empty text hides the band.</summary>
+    /// <summary>The question on its band, on one line (smaller when long); an empty text hides the band.</summary>
     private void ShowQuestionText(string text)
     {
         if (QuestionTextBack!.GetComponent<Image>() is { } back) back.Color = text.Length > 0 ? Color.White : Color.Clear;
-        if (QuestionText!.GetComponent<Text>() is { } label) label.Content = text;
+        if (QuestionText!.GetComponent<Text>() is not { } label) return;
+        label.Content = text;
+        label.FontSize = OneLineFontSize(_questionFontSize, label.GameObject.RectTransform?.Rect.Width ?? 0, text.Length);
     }
+
+    /// <summary>The font size at which a text of that many letters fits the width, never above the scene's size.</summary>
+    public static int OneLineFontSize(int sceneSize, float width, int letters) =>
+        letters == 0 || width <= 0 ? sceneSize : Math.Clamp((int)(width / (letters * LETTER_WIDTH_PER_EM)), 1, sceneSize);
 
     /// <summary>After a pause, the question's narration, repeated at the lesson's interval; silent when the question
     /// was answered meanwhile or play has ended.</summary>
