@@ -10,6 +10,10 @@ public sealed class ChooseGamePlayer : IGamePlayer
 {
     public const int WRONG_ANSWERS = 2;
 
+    /// <summary>The scoring rule's numbers, written out here rather than taken from the game, so that the bot checks the game against them.</summary>
+    public const int TOP_SCORE = 10000;
+    public const int PENALTY_PER_WRONG_ANSWER = 1000;
+
     public void Play(BotHand hand, PlayStyle style, List<string> problems)
     {
         G01ChooseGameController? found = null;
@@ -44,7 +48,7 @@ public sealed class ChooseGamePlayer : IGamePlayer
             hand.Until($"the truck has left with question {number}",
                 () => game.CurrentQuestionIndex + 1 != number || controller.GameState == ChoseGameControllerState.GameEnded);
         }
-        PenaltyScorePanel.Check(hand, game.Questions.Count, wrong, game.Grade2UpperLimit, problems);
+        ScorePanelReading.ExpectPenaltyRule(hand, game.Questions.Count, wrong, game.Grade2UpperLimit, TOP_SCORE, PENALTY_PER_WRONG_ANSWER, problems);
     }
 
     /// <summary>The draggable part of a card on screen that is (or is not) the one asked for.</summary>

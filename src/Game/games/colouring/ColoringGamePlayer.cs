@@ -11,6 +11,10 @@ namespace ZindleEnglish;
 /// </summary>
 public sealed class ColoringGamePlayer : IGamePlayer
 {
+    /// <summary>The scoring rule's numbers, written out here rather than taken from the game, so that the bot checks the game against them.</summary>
+    public const int TOP_SCORE = 10000;
+    public const int PENALTY_PER_WRONG_ANSWER = 1000;
+
     /// <summary>Grid steps across a piece's bounds when looking for a point of it that a tap reaches.</summary>
     private const int SEARCH_STEPS = 24;
 
@@ -48,7 +52,7 @@ public sealed class ColoringGamePlayer : IGamePlayer
                 problems.Add($"question {index + 1}: \"{pieceName}\" shows {after} after {(givesWrong ? "a wrong" : "a right")} answer, not {expected}");
             if (givesWrong) wrong++;
         }
-        PenaltyScorePanel.Check(hand, game.ColorGameObjects.Count, wrong, game.Grade2UpperLimit, problems);
+        ScorePanelReading.ExpectPenaltyRule(hand, game.ColorGameObjects.Count, wrong, game.Grade2UpperLimit, TOP_SCORE, PENALTY_PER_WRONG_ANSWER, problems);
     }
 
     private enum Mistake { None, Colour, Piece }
