@@ -184,6 +184,5 @@ public static class AppManager
         AmbientMusic = Narrator = SoundEffect = SoundEffect2 = SoundEffect3 = SoundEffectScore = null;
         _mainMenuController = null;
         MainMenuPanelAnimatorBehaviour.controller = null;
-        AdScript.LocalNow = AdScript.DeviceClock;
     }
 }
