@@ -33,6 +33,7 @@ public static class Program
         }
         ComponentRegistry.Register(typeof(Program).Assembly);
         if (options.Check) return RunCheck(content);
+        if (options.Date is { } date) AdScript.LocalNow = () => date;
 
         var store = new ResourceStore(content);
         if (!store.SceneExists(options.Scene))
