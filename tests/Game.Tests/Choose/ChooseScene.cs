@@ -9,7 +9,7 @@ namespace ZindleEnglish.Tests.Choose;
 /// drag a card with the pointer, watch the feedback and the score. Each wait names what it waits for, so a
 /// failing step says which.
 /// </summary>
-internal sealed class ChooseScene : OpenedScene
+internal sealed class ChooseScene : GameSceneDriver
 {
     public const string SCENE = ChooseGameDescriptor.SCENE;
 
@@ -34,7 +34,7 @@ internal sealed class ChooseScene : OpenedScene
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
     public static ChooseScene Open(int randomSeed = 7, string? contentRoot = null) =>
-        new(OpenFresh(SCENE, contentRoot ?? RepositoryContent, randomSeed));
+        new(OpenOnItsOwn(SCENE, contentRoot ?? RepositoryContent, randomSeed));
 
     public void WaitForTheTruckToStop() =>
         WaitUntil("the truck has stopped", () => Truck.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("TruckStopped"));
@@ -44,8 +44,6 @@ internal sealed class ChooseScene : OpenedScene
 
     public int SlotOf(bool rightCard) => Array.FindIndex(Question.Cards, c => ReferenceEquals(c, Question.Answer) == rightCard);
 
-    public static Vector2 ToScreen(Vector3 world) => BotHand.ScreenPoint(world);
-
     /// <summary>Presses on a card and moves the pointer to a world point in a few frames, still holding it.</summary>
     public void HoldCardAt(int slot, Vector3 to, int framesOnTheWay = 12)
     {
@@ -54,12 +52,6 @@ internal sealed class ChooseScene : OpenedScene
         Host.Input.Press(from);
         for (var i = 1; i <= framesOnTheWay; i++) Host.Input.MoveTo(Vector2.Lerp(from, end, i / (float)framesOnTheWay));
         Host.RunInput();
-    }
-
-    public void LetGo()
-    {
-        Host.Input.Release();
-        Host.RunInput(extraFrames: 0);
     }
 
     public void DragCard(int slot, Vector3 to)
@@ -85,4 +77,5 @@ internal sealed class ChooseScene : OpenedScene
         foreach (var answer in answers) Answer(answer == 'R');
         WaitUntil("play has ended", () => State == ChoseGameControllerState.GameEnded);
     }
+
 }

@@ -2,7 +2,8 @@ namespace ZindleEnglish.Tests.Frame;
 
 /// <summary>
 /// The repository's content with the top-level files and folders of a fixture (Fixtures/GAME/NAME) laid over it,
-/// made of links in a folder of this test run: a lesson of its own over the real scene and art.
+/// mirrored (hard links; the store refuses links that lead outside its root) into a folder of this test run: a
+/// lesson of its own over the real scene and art.
 /// </summary>
 internal static class ContentOverlay
 {
@@ -19,12 +20,7 @@ internal static class ContentOverlay
         var making = root + ".making";
         if (Directory.Exists(making)) Directory.Delete(making, recursive: true);
         Directory.CreateDirectory(making);
-        foreach (var (name, target) in entries)
-        {
-            var link = Path.Combine(making, name);
-            if (Directory.Exists(target)) Directory.CreateSymbolicLink(link, target);
-            else File.CreateSymbolicLink(link, target);
-        }
+        foreach (var (name, target) in entries) Zindle.Platform.Tests.TempContent.Mirror(target, Path.Combine(making, name));
         Directory.Move(making, root);
         return root;
     }

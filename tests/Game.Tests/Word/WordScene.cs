@@ -8,7 +8,7 @@ namespace ZindleEnglish.Tests.Word;
 /// The real word scene opened on its own in a headless world, played like a child would: tap bubbles with the
 /// pointer, watch the sentence fill, the feedback and the score. Each wait names what it waits for.
 /// </summary>
-internal sealed class WordScene : OpenedScene
+internal sealed class WordScene : GameSceneDriver
 {
     public const string SCENE = WordGameDescriptor.SCENE;
 
@@ -25,7 +25,7 @@ internal sealed class WordScene : OpenedScene
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
     public static WordScene Open(int randomSeed = 7, string? fixture = null, int width = 1920, int height = 1080) =>
-        new(OpenFresh(SCENE, fixture is null ? ContentOverlay.RepositoryContent : ContentOverlay.With("Word", fixture), randomSeed, width, height));
+        new(OpenOnItsOwn(SCENE, fixture is null ? ContentOverlay.RepositoryContent : ContentOverlay.With("Word", fixture), randomSeed, width, height));
 
     public static Vector2 Centre(GameObject ui) => BotHand.ScreenRect(ui).Center;
 

@@ -2,23 +2,16 @@ using Zindle.Platform;
 
 namespace ZindleEnglish;
 
-/// <summary>
-/// The games' shuffle: every element draws a key from 0 to 999 and the list is sorted by key, stably, so elements
-/// with equal keys keep their previous order.
-/// </summary>
+/// <summary>The games' shuffle: each element draws a key from 0 to 999 and the list is sorted by key, stably, so
+/// elements that draw the same key keep their order.</summary>
 public static class RandomKeys
 {
     public const int KEY_RANGE = 1000;
 
-    /// <summary>A new list of the elements in shuffled order; the given list is left as it is.</summary>
-    public static List<T> Shuffled<T>(IReadOnlyList<T> items, RandomSource random)
+    public static List<T> Shuffle<T>(IReadOnlyList<T> items, RandomSource random)
     {
-        var keyed = new (int Key, int Index)[items.Count];
-        for (var i = 0; i < keyed.Length; i++) keyed[i] = (random.Range(0, KEY_RANGE), i);
-        // Sorting by (key, old position) is the stable sort by key.
-        Array.Sort(keyed);
-        var shuffled = new List<T>(keyed.Length);
-        foreach (var (_, index) in keyed) shuffled.Add(items[index]);
-        return shuffled;
+        var keys = new int[items.Count];
+        for (var i = 0; i < keys.Length; i++) keys[i] = random.Range(0, KEY_RANGE);
+        return Enumerable.Range(0, items.Count).OrderBy(i => keys[i]).Select(i => items[i]).ToList();
     }
 }

@@ -92,7 +92,7 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
             WordGameObjects = [.. UnshuffledWordGameObjects];
             return;
         }
-        var shuffled = RandomKeys.Shuffled(UnshuffledWordGameObjects, Engine.Current.Random);
+        var shuffled = RandomKeys.Shuffle(UnshuffledWordGameObjects, Engine.Current.Random);
         WordGameObjects = shuffled.GetRange(0, Math.Min(RANDOM_PLAY_SENTENCES, shuffled.Count));
     }
 

@@ -75,7 +75,7 @@ public sealed partial class WordGameObject : JudgedItem
         var words = new List<string>(AnswerWords);
         var extras = ExtraWords ?? "";
         if (extras.Trim().Length > 0) words.AddRange(extras.Split(WORD_SEPARATOR));
-        Words = RandomKeys.Shuffled(words, random);
+        Words = RandomKeys.Shuffle(words, random);
         return this;
     }
 

@@ -52,7 +52,7 @@ public sealed class WordGamePlayer : IGamePlayer
             hand.Until($"sentence {number} has made way for the next",
                 () => game.CurrentObjectIndex + 1 != number || controller.GameState == WordGameControllerState.GameEnded);
         }
-        CheckScorePanel(hand, game, wrong, problems);
+        ScorePanelReading.ExpectPenaltyRule(hand, game.WordGameObjects.Count, wrong, game.Grade2UpperLimit, TOP_SCORE, PENALTY_PER_WRONG_SENTENCE, problems);
     }
 
     /// <summary>Taps that fill every blank and get the sentence wrong, or null when every way of filling it is right.</summary>
@@ -100,14 +100,4 @@ public sealed class WordGamePlayer : IGamePlayer
     }
 
     private static RectF Grown(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
-
-    /// <summary>The score is the top score less a penalty per wrong sentence; the pass mark is compared in whole numbers.</summary>
-    private static void CheckScorePanel(BotHand hand, WordGameEntity game, int wrong, List<string> problems)
-    {
-        var sentences = game.WordGameObjects.Count;
-        var right = sentences - wrong;
-        var score = (TOP_SCORE - PENALTY_PER_WRONG_SENTENCE * wrong).ToString(CultureInfo.InvariantCulture);
-        var result = 100L * right >= (long)game.Grade2UpperLimit * sentences ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
-        ScorePanelReading.Expect(hand, score, result, $"{right} of {sentences} right (pass mark {game.Grade2UpperLimit} %)", problems);
-    }
 }

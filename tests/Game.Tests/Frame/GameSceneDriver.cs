@@ -1,18 +1,19 @@
+using System.Numerics;
 using Zindle.Platform;
 
 namespace ZindleEnglish.Tests.Frame;
 
 /// <summary>
-/// A real game scene opened on its own in a headless world, as a fresh run: what every game's play tests use to
-/// wait for a step (each wait names what it waits for), read the score panel, hear the channels and see errors.
+/// A game scene opened on its own in a headless world and driven like a child would: what every game's scene
+/// helper shares (named waits, the pointer, the score panel, the sounds played, the error lines).
 /// </summary>
-internal abstract class OpenedScene(HeadlessHost host)
+internal abstract class GameSceneDriver(HeadlessHost host)
 {
     public HeadlessHost Host { get; } = host;
     public float Now => Host.Engine.Clock.Time;
 
     /// <summary>A fresh run with the scene loaded and its first frame played.</summary>
-    protected static HeadlessHost OpenFresh(string scene, string contentRoot, int randomSeed, int width = 1920, int height = 1080)
+    protected static HeadlessHost OpenOnItsOwn(string scene, string contentRoot, int randomSeed, int width = 1920, int height = 1080)
     {
         AppManager.ResetForNewRun();
         var host = new HeadlessHost(contentRoot, width, height, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
@@ -26,6 +27,14 @@ internal abstract class OpenedScene(HeadlessHost host)
 
     public void WaitUntil(string what, Func<bool> condition, float maxSeconds = 20) =>
         Assert.True(Host.RunUntil(condition, maxSeconds), $"waited {maxSeconds} s and still not: {what}");
+
+    public static Vector2 ToScreen(Vector3 world) => BotHand.ScreenPoint(world);
+
+    public void LetGo()
+    {
+        Host.Input.Release();
+        Host.RunInput(extraFrames: 0);
+    }
 
     public Text ScoreText => Find("ScoreText").GetComponent<Text>()!;
     public Text ResultText => Find("ResultText").GetComponent<Text>()!;
