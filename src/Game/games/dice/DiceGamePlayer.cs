@@ -37,6 +37,8 @@ public sealed class DiceGamePlayer : IGamePlayer
                 () => controller.GameState is DiceGameControllerState.WaitingForDiceRoll or DiceGameControllerState.QuestionMode or DiceGameControllerState.GameEnded);
             if (controller.GameState == DiceGameControllerState.WaitingForDiceRoll)
             {
+                // The closing question panel covers the die for a moment after an answer.
+                hand.Until($"turn {turn}: the die can be reached", () => hand.Reaches(G08DiceGameController.DICE_OBJECT_NAME), 2);
                 hand.Tap(G08DiceGameController.DICE_OBJECT_NAME);
                 hand.Until($"turn {turn}: the die rolls", () => controller.GameState != DiceGameControllerState.WaitingForDiceRoll, 2);
                 continue;
