@@ -19,7 +19,7 @@ public sealed class MenuToChooseJourneyTests
         // A quick tap where the game's home button is lands on the menu's back button, still sliding away: it must do nothing.
         menu.Host.Input.Tap(MenuPlay.ScreenPoint("HomeButton"));
         menu.Host.RunInput();
-        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(menu.CardCountOf(0), menu.Cards.Count);
         Assert.Equal(ChooseScene, SceneManager.GetActiveScene().Name);
 
         Assert.Equal("$CUSTOM/Lessons/Choose/animals", AppManager.SceneConfig);
@@ -32,7 +32,7 @@ public sealed class MenuToChooseJourneyTests
         menu.Tap("HomeButton");
         menu.Until("the choose scene is unloaded", () => menu.OpenScenes(ChooseScene) == 0, seconds: 5);
         menu.Until("the menu loop plays again", () => menu.Host.Audio.NowPlaying("AmbientMusic") == MenuPlay.MenuLoop);
-        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(menu.CardCountOf(0), menu.Cards.Count);
         Assert.Null(menu.Host.Audio.NowPlaying("Narrator"));
         Assert.Empty(menu.Errors);
     }

@@ -14,7 +14,7 @@ public sealed class MenuToStoryJourneyTests
         using var menu = new MenuPlay();
         menu.GoToUnits();
         menu.OpenUnit(5);
-        menu.Tap("MainMenuItemCard_1");
+        menu.Tap(menu.CardOpening(5, StoryScene));
         menu.Until("the story is the active scene", () => SceneManager.GetActiveScene().Name == StoryScene);
 
         Assert.Equal("$CUSTOM/Stories/space-trip", AppManager.SceneConfig);
@@ -26,7 +26,7 @@ public sealed class MenuToStoryJourneyTests
         menu.Until("the story scene is unloaded", () => menu.OpenScenes(StoryScene) == 0);
         menu.Until("the menu loop plays again", () => menu.Host.Audio.NowPlaying("AmbientMusic") == MenuPlay.MenuLoop);
         Assert.Null(menu.Host.Audio.NowPlaying("Narrator"));
-        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(menu.CardCountOf(5), menu.Cards.Count);
         Assert.Empty(menu.Errors);
     }
 }

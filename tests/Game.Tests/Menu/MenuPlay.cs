@@ -104,6 +104,13 @@ public sealed class MenuPlay : IDisposable
     }
 
     /// <summary>Points a card of a unit at another scene (the stand-in game, or a scene that does not exist).</summary>
+    /// <summary>How many cards a unit of the catalogue has (other games add theirs, so tests count rather than assume).</summary>
+    public int CardCountOf(int unit) => Controller.menuEntity!.Units[unit].MenuItems.Count;
+
+    /// <summary>The name of a unit's card that opens the scene.</summary>
+    public string CardOpening(int unit, string sceneName) =>
+        "MainMenuItemCard_" + Controller.menuEntity!.Units[unit].MenuItems.FindIndex(i => i.SceneName == sceneName);
+
     public void PointCard(int unit, int item, string sceneName) => Controller.menuEntity!.Units[unit].MenuItems[item].SceneName = sceneName;
 
     public void Dispose() => _content.Dispose();

@@ -135,7 +135,7 @@ public sealed class MenuPlayTests : IDisposable
         menu.Host.Input.Tap(menu.ScreenMiddle).Wait(2).Tap(menu.ScreenMiddle);
         menu.Host.RunInput();
         menu.Wait(1.5f);
-        Assert.Equal(["MainMenuItemCard_0", "MainMenuItemCard_1"], menu.Cards.Select(c => c.Name));
+        Assert.Equal(Enumerable.Range(0, menu.CardCountOf(0)).Select(i => $"MainMenuItemCard_{i}"), menu.Cards.Select(c => c.Name));
         Assert.Same(menu.Controller.menuEntity!.Units[0], menu.Controller.menuEntity.CurrentUnit);
         Assert.Empty(menu.Errors);
     }
