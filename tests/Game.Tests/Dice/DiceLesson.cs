@@ -37,14 +37,23 @@ internal static class DiceLesson
         return game;
     }
 
-    public static HeadlessHost Open(TempContent content, string xml, int randomSeed = 0)
+    public static HeadlessHost Open(TempContent content, string xml, int randomSeed = 0, int dieSprites = DiceGameEntity.DICE_SHEET_SPRITES)
     {
         content.Write("Lesson.xml", xml);
+        WriteDieSheet(content, dieSprites);
         AppManager.ResetForNewRun();
         var host = new HeadlessHost(content.Root, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
         host.Engine.Errors.EchoToStandardError = false;
         AppManager.SceneConfig = "Lesson";
         return host;
+    }
+
+    /// <summary>A die sheet "Dice" of so many sprites, "DiceImages_0" on.</summary>
+    public static void WriteDieSheet(TempContent content, int sprites)
+    {
+        content.WritePng("Dice.png", 32 * Math.Max(sprites, 1), 32);
+        var entries = Enumerable.Range(0, sprites).Select(i => $"{{ \"name\": \"{DiceGameEntity.DICE_FACE_PREFIX}{i}\", \"x\": {32 * i}, \"y\": 0, \"w\": 32, \"h\": 32 }}");
+        content.Write("Dice.sheet.json", $"{{ \"sprites\": [ {string.Join(", ", entries)} ] }}");
     }
 
     /// <summary>The message the load fails with.</summary>

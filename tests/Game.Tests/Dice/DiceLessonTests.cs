@@ -73,6 +73,19 @@ public class DiceLessonTests
         Assert.Contains(message, DiceLesson.LoadFailure(DiceLesson.Xml(commands, choices)));
     }
 
+    [Theory]
+    [InlineData(0, "DiceImages_0")]
+    [InlineData(8, "DiceImages_8")]
+    public void A_die_sheet_without_every_face_and_rolling_frame_is_refused(int sprites, string missing)
+    {
+        using var content = new TempContent();
+        DiceLesson.Open(content, DiceLesson.Xml(DiceLesson.Questions(2), "*a"), dieSprites: sprites);
+
+        var error = Assert.Throws<InvalidDataException>(() => new DiceGameEntity().ResetGame());
+
+        Assert.Contains($"no sprite \"{missing}\"", error.Message);
+    }
+
     [Fact]
     public void A_position_without_a_command_is_refused()
     {

@@ -23,6 +23,9 @@ public sealed class DiceGameEntity : GradedGameEntity
 
     public const string DICE_FACE_PREFIX = "DiceImages_";
 
+    /// <summary>The die sheet: the six faces, then three rolling frames.</summary>
+    public const int DICE_SHEET_SPRITES = 9;
+
     /// <summary>The board in file order: index 0 is the start, the last index the goal.</summary>
     public List<DiceGamePosition> Positions { get; set; } = [];
 
@@ -74,9 +77,20 @@ public sealed class DiceGameEntity : GradedGameEntity
         Required(Grade2GameObjectName, "Grade2GameObject");
         Required(Grade3GameObjectName, "Grade3GameObject");
         LoadGradeTemplates();
-        diceAtlas = new SpriteAtlas(Required(DiceAtlas, "DiceAtlas"));
+        diceAtlas = LoadDiceAtlas(Required(DiceAtlas, "DiceAtlas"));
         ShuffleQuestions(Engine.Current.Random);
         SetPosIndex(0);
+    }
+
+    /// <summary>The die's faces and rolling frames are all looked up while rolling; a sheet that lacks one is refused here,
+    /// rather than failing on every frame of every roll.</summary>
+    private static SpriteAtlas LoadDiceAtlas(string path)
+    {
+        var atlas = new SpriteAtlas(path);
+        for (var i = 0; i < DICE_SHEET_SPRITES; i++)
+            if (!atlas.Sprites.ContainsKey(DICE_FACE_PREFIX + i))
+                throw new InvalidDataException($"the die sheet \"{path}\" has no sprite \"{DICE_FACE_PREFIX}{i}\"");
+        return atlas;
     }
 
     /// <summary>
