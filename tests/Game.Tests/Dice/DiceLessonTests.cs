@@ -65,6 +65,8 @@ public class DiceLessonTests
     [Theory]
     [InlineData(new[] { "Question", "Question" }, new[] { "*a;b;c;d;e" }, "5 choices")]
     [InlineData(new[] { "Question", "Question" }, new string[] { }, "no <Question>")]
+    [InlineData(new[] { "Question", "Question" }, new[] { "a;b" }, "no right answer")]
+    [InlineData(new[] { "Question", "Question" }, new[] { "" }, "no right answer")]
     [InlineData(new[] { "Question" }, new[] { "*a" }, "at least 2")]
     [InlineData(new string[] { }, new[] { "*a" }, "at least 2")]
     [InlineData(new[] { "Question", "MoveOn" }, new[] { "*a" }, "\"MoveOn\"")]

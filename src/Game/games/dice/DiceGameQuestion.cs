@@ -42,11 +42,16 @@ public sealed class DiceGameQuestion
 
     public void ShuffleChoices(RandomSource random) => Choices = RandomKeyOrder.Shuffle(Choices, random);
 
-    /// <summary>A question just read from a lesson, its picture loaded; more answers than the panel can show are refused.</summary>
+    /// <summary>
+    /// A question just read from a lesson, its picture loaded. More answers than the panel can show are refused, and
+    /// so is a question without a right answer: it could never be passed, and on the goal play could never end.
+    /// </summary>
     public DiceGameQuestion Checked()
     {
         if (Choices.Count > MAX_CHOICES)
             throw new InvalidDataException($"the question \"{Sentence}\" has {Choices.Count} choices; the panel shows at most {MAX_CHOICES}");
+        if (!Choices.Exists(c => c.IsCorrect))
+            throw new InvalidDataException($"the question \"{Sentence}\" has no right answer (mark one of its <Choices> with *)");
         if (!string.IsNullOrEmpty(SpriteName)) LoadSprite();
         return this;
     }
