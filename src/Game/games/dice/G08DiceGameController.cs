@@ -74,6 +74,9 @@ public sealed class G08DiceGameController : GameFrameController
     public bool Punished;
     public bool Returning;
 
+    /// <summary>The die's picture, found with the die so that a die without one stops the set-up, not every frame of a roll.</summary>
+    private Image? _diceImage;
+
     private RandomSource Random => Engine.Current.Random;
     private DiceGameEntity Game => GameEntity ?? throw new InvalidOperationException("the dice game has not started");
     private int PositionCount => Game.Positions.Count;
@@ -108,6 +111,7 @@ public sealed class G08DiceGameController : GameFrameController
         FindFeedbackObjects();
         GameGroup = Require("GameGroup");
         Dice = Require(DICE_OBJECT_NAME);
+        _diceImage = Dice.GetComponent<Image>() ?? throw new InvalidOperationException($"\"{DICE_OBJECT_NAME}\" has no image");
         QuestionText = RequireComponent<Text>("QuestionText");
         ChoiceText = [];
         for (var i = 1; i <= DiceGameQuestion.MAX_CHOICES; i++) ChoiceText.Add(RequireComponent<Text>($"Choice{i}Text"));
@@ -274,7 +278,7 @@ public sealed class G08DiceGameController : GameFrameController
     /// <summary>Rolling frames for a second, then the face rolled and the rocket sets off.</summary>
     public void CheckRollDice()
     {
-        var image = Dice?.GetComponent<Image>() ?? throw new InvalidOperationException($"\"{DICE_OBJECT_NAME}\" has no image");
+        var image = _diceImage!;
         var atlas = Game.diceAtlas ?? throw new InvalidOperationException("the die has no sprite sheet");
         if (Time.time - startTime > DICE_ROLL_DURATION)
         {
