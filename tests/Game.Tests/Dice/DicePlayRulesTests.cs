@@ -40,16 +40,16 @@ public class DicePlayRulesTests
     }
 
     [Fact]
-    public void Equal_keys_keep_the_earlier_order()
+    public void The_shuffle_sorts_by_keys_from_0_to_999_and_equal_keys_keep_the_earlier_order()
     {
+        // 2000 elements on 1000 keys: many keys repeat, so a shuffle that is not stable shows.
         var items = Enumerable.Range(0, 2000).ToList();
+        var draws = new RandomSource(1);
+        var keyed = items.Select(i => (Key: draws.Range(0, RandomKeys.KEY_RANGE), Item: i)).ToList();
+        var expected = keyed.OrderBy(k => k.Key).ThenBy(k => k.Item).Select(k => k.Item);
 
-        var shuffled = RandomKeyOrder.Shuffle(items, new RandomSource(1));
-
-        // With 2000 elements and 1000 keys many keys repeat; the shuffle is a stable sort by key, so it is a
-        // permutation whose equal-key runs stay in their first order.
-        Assert.Equal(items, shuffled.Order());
-        Assert.Equal(items, RandomKeyOrder.Shuffle(items, new RandomSource(1)).Order());
+        Assert.Equal(expected, RandomKeys.Shuffle(items, new RandomSource(1)));
+        Assert.Contains(keyed.GroupBy(k => k.Key), g => g.Count() > 1);
     }
 
     [Fact]

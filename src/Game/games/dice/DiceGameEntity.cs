@@ -136,7 +136,7 @@ public sealed class DiceGameEntity : GradedGameEntity
     /// <summary>Orders the pool and every question's answers at random and deals from the top again.</summary>
     public void ShuffleQuestions(RandomSource random)
     {
-        ShuffledQuestions = RandomKeyOrder.Shuffle(Questions, random);
+        ShuffledQuestions = RandomKeys.Shuffle(Questions, random);
         foreach (var question in ShuffledQuestions) question.ShuffleChoices(random);
         QuestionIndex = 0;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zindle.Platform;
 
 namespace ZindleEnglish;
@@ -63,15 +62,11 @@ public sealed class DiceGamePlayer : IGamePlayer
         CheckScorePanel(hand, right, wrong, problems);
     }
 
+    /// <summary>Tenths of right answers, rounded half to even, a thousand points each; passed above six tenths.</summary>
     private static void CheckScorePanel(BotHand hand, int right, int wrong, List<string> problems)
     {
-        hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
+        ScorePanelReading.WaitForResult(hand);
         var tenths = right + wrong == 0 ? 0 : (int)Math.Round(10.0 * right / (right + wrong), MidpointRounding.ToEven);
-        var score = (tenths * POINTS_PER_TENTH).ToString(CultureInfo.InvariantCulture);
-        var result = tenths > PASS_ABOVE_TENTHS ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
-        if (TextOf("ScoreText") != score || TextOf("ResultText") != result)
-            problems.Add($"{right} right and {wrong} wrong should show {score} \"{result}\", the panel shows {TextOf("ScoreText")} \"{TextOf("ResultText")}\"");
+        ScorePanelReading.Expect(tenths * POINTS_PER_TENTH, tenths > PASS_ABOVE_TENTHS, $"{right} right and {wrong} wrong", problems);
     }
-
-    private static string? TextOf(string name) => GameObject.Find(name)?.GetComponent<Text>()?.Content;
 }

@@ -40,7 +40,7 @@ public sealed class DiceGameQuestion
 
     public void LoadSprite() => SpriteInst = GameResources.LoadSprite(SpriteName);
 
-    public void ShuffleChoices(RandomSource random) => Choices = RandomKeyOrder.Shuffle(Choices, random);
+    public void ShuffleChoices(RandomSource random) => Choices = RandomKeys.Shuffle(Choices, random);
 
     /// <summary>
     /// A question just read from a lesson, its picture loaded. More answers than the panel can show are refused, and

@@ -204,8 +204,8 @@ public sealed class G08DiceGameController : GameFrameController
     public void CreatePlanets()
     {
         LoadPlanetGameObjectsFromResource();
-        var planets = RandomKeyOrder.Shuffle(AllPlanets, Random);
-        var cursed = RandomKeyOrder.Shuffle(AllCursedPlanets, Random);
+        var planets = RandomKeys.Shuffle(AllPlanets, Random);
+        var cursed = RandomKeys.Shuffle(AllCursedPlanets, Random);
         int i = 0, j = 0;
         var n = PositionCount;
         for (var k = 0; k < n; k++)
@@ -231,12 +231,12 @@ public sealed class G08DiceGameController : GameFrameController
             }
             if (++i == planets.Count)
             {
-                planets = RandomKeyOrder.Shuffle(AllPlanets, Random);
+                planets = RandomKeys.Shuffle(AllPlanets, Random);
                 i = 0;
             }
             if (++j == cursed.Count)
             {
-                cursed = RandomKeyOrder.Shuffle(AllCursedPlanets, Random);
+                cursed = RandomKeys.Shuffle(AllCursedPlanets, Random);
                 j = 0;
             }
         }
