@@ -67,4 +67,33 @@ public class DiceBoardTests
         Assert.Equal(("ShipSteady", "DiceWaiting"), (scene.RocketState, scene.AnimatorState(DiceScene.Find("DiceGroup"))));
         Assert.Equal(("rocket-stop", true), (scene.ClipsOn("SoundEffect").Last(), scene.PlayedOn("SoundEffect").Last().Loop));
     }
+
+    [Theory]
+    [InlineData(null, 20)]
+    [InlineData("Short", 2)]
+    public void The_trail_is_dotted_along_the_arcs_the_rocket_flies_between_the_lessons_positions(string? fixture, int positions)
+    {
+        var scene = DiceScene.Open(contentRoot: fixture is null ? null : DiceScene.ContentWith(fixture));
+        var trail = scene.Controller.BoardGameObject!.GetComponentInChildren<DiceGameTrail>()!;
+
+        var dots = Engine.Current.Rendering.BuildDrawList().Items.Where(i => i.Source == trail).Select(i => i.Quad.Center).ToList();
+
+        Assert.NotEmpty(dots);
+        Assert.Equal(0, trail.Transform.GetSiblingIndex());
+        var markers = Enumerable.Range(0, positions).Select(k => scene.MarkerPosition(k)).ToList();
+        Assert.All(dots, dot =>
+        {
+            var onSomeArc = Enumerable.Range(1, positions - 1).Any(k => OnArc(markers[k - 1], markers[k], new Vector3(dot, 0)));
+            Assert.True(onSomeArc, $"the dot at {dot} lies on no arc between two of the lesson's positions");
+            Assert.All(markers, m => Assert.True(Vector2.Distance(dot, new Vector2(m.X, m.Y)) >= trail.Clearance - 1, $"the dot at {dot} lies under a planet"));
+        });
+    }
+
+    /// <summary>True when the point is on the arc from one marker to the other about the world origin.</summary>
+    private static bool OnArc(Vector3 from, Vector3 to, Vector3 point)
+    {
+        for (var i = 0; i <= 200; i++)
+            if (Vector3.Distance(DiceGameFlight.Position(from, to, i / 200f), point) < 2) return true;
+        return false;
+    }
 }

@@ -170,6 +170,7 @@ public sealed class G08DiceGameController : GameFrameController
             ?? throw new InvalidDataException($"the rocket \"{Game.PlayerGameObjectName}\" has no animator");
         Monster = RequireTemplate(DICE_GAME_PATH + "/MonsterGameObject");
         CreatePlanets();
+        BoardGameObject.GetComponentInChildren<DiceGameTrail>()?.Follow(Enumerable.Range(0, PositionCount).Select(k => MarkerOf(k).Transform));
     }
 
     /// <summary>An instance of a template at the centre of a UI parent, at a scale relative to it.</summary>
