@@ -41,6 +41,9 @@ internal static class DiceLesson
     {
         content.Write("Lesson.xml", xml);
         WriteDieSheet(content, dieSprites);
+        var markers = string.Join(", ", Enumerable.Range(0, 30).Select(i => $$"""{ "name": "P{{i}}" }"""));
+        content.Write("Board.prefab.json", $$"""{ "root": { "name": "Board", "children": [ {{markers}}, { "name": "Row", "children": [ { "name": "Second" } ] } ] } }""");
+        content.Write("Rocket.prefab.json", """{ "root": { "name": "Rocket" } }""");
         AppManager.ResetForNewRun();
         var host = new HeadlessHost(content.Root, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
         host.Engine.Errors.EchoToStandardError = false;

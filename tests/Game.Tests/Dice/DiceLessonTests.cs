@@ -26,11 +26,11 @@ public class DiceLessonTests
         var xml = $"""
             <Lesson>
               <Questions><Question><Sentence>first</Sentence><Choices>*a;b</Choices></Question></Questions>
-              <Positions><Position><Command>Question</Command><Name>Start</Name></Position></Positions>
+              <Positions><Position><Command>Question</Command><Name>P0</Name></Position></Positions>
             {DiceLesson.PARAMS}
               <Positions>
                 <Position><Name>Row/Second</Name><Command>Move-2</Command></Position>
-                <Position><Name>Goal</Name><Command>Question</Command><Command>GotoStart</Command></Position>
+                <Position><Name>P1</Name><Command>Question</Command><Command>GotoStart</Command></Position>
               </Positions>
               <Questions><Question><Choices>*c</Choices><Sprite></Sprite></Question></Questions>
             </Lesson>
@@ -38,7 +38,7 @@ public class DiceLessonTests
 
         var game = DiceLesson.Reset(content, xml);
 
-        Assert.Equal(["Start", "Row/Second", "Goal"], game.Positions.Select(p => p.Name));
+        Assert.Equal(["P0", "Row/Second", "P1"], game.Positions.Select(p => p.Name));
         Assert.Equal([DiceGameCommandTypes.Question, DiceGameCommandTypes.Move, DiceGameCommandTypes.GotoStart], game.Positions.Select(p => p.CommandType));
         Assert.Equal(["first", null], game.Questions.Select(q => q.Sentence));
         Assert.All(game.Questions, q => Assert.Null(q.SpriteInst));
@@ -86,6 +86,28 @@ public class DiceLessonTests
         var error = Assert.Throws<InvalidDataException>(() => new DiceGameEntity().ResetGame());
 
         Assert.Contains($"no sprite \"{missing}\"", error.Message);
+    }
+
+    [Theory]
+    [InlineData("BoardGameObject", "Board")]
+    [InlineData("PlayerGameObject", "Rocket")]
+    public void A_board_or_rocket_that_names_no_template_is_refused(string element, string path)
+    {
+        var xml = DiceLesson.Xml(DiceLesson.Questions(2), "*a").Replace($"<{element}>{path}</{element}>", $"<{element}>Nowhere/{path}</{element}>");
+
+        Assert.Contains($"<{element}> \"Nowhere/{path}\" names no template", DiceLesson.LoadFailure(xml));
+    }
+
+    [Theory]
+    [InlineData("P30")]
+    [InlineData("Row/Third")]
+    [InlineData("Second")]
+    [InlineData("")]
+    public void A_position_whose_marker_the_board_lacks_is_refused(string name)
+    {
+        var xml = DiceLesson.Xml(DiceLesson.Questions(3), "*a").Replace("<Name>P1</Name>", $"<Name>{name}</Name>");
+
+        Assert.Contains($"has no marker \"{name}\" for position 1", DiceLesson.LoadFailure(xml));
     }
 
     [Fact]

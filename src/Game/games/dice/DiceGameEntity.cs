@@ -71,8 +71,11 @@ public sealed class DiceGameEntity : GradedGameEntity
     public void ResetGame()
     {
         LoadFromXML(AppManager.SceneConfig ?? throw new InvalidOperationException("no lesson is set to play (AppManager.SceneConfig)"));
-        BoardGameObject = GameResources.LoadTemplate(Required(BoardGameObjectName, "BoardGameObject"));
-        PlayerGameObject = GameResources.LoadTemplate(Required(PlayerGameObjectName, "PlayerGameObject"));
+        BoardGameObject = RequiredTemplate(BoardGameObjectName, "BoardGameObject");
+        PlayerGameObject = RequiredTemplate(PlayerGameObjectName, "PlayerGameObject");
+        for (var i = 0; i < Positions.Count; i++)
+            if (!MayHaveMarker(BoardGameObject.Root, Positions[i].Name))
+                throw new InvalidDataException($"the board \"{BoardGameObjectName}\" has no marker \"{Positions[i].Name}\" for position {i}");
         Required(Grade1GameObjectName, "Grade1GameObject");
         Required(Grade2GameObjectName, "Grade2GameObject");
         Required(Grade3GameObjectName, "Grade3GameObject");
@@ -128,6 +131,29 @@ public sealed class DiceGameEntity : GradedGameEntity
         if (Questions.Count >= MAX_QUESTIONS)
             throw new InvalidDataException($"the lesson has more than {MAX_QUESTIONS} <Question>");
         Questions.Add(question.Checked());
+    }
+
+    /// <summary>The board and the rocket are the play itself: unlike a grade character, one that names nothing stops the load.</summary>
+    private static SceneFile RequiredTemplate(string? path, string element) =>
+        GameResources.LoadTemplate(Required(path, element))
+        ?? throw new InvalidDataException($"the <{element}> \"{path}\" names no template");
+
+    /// <summary>
+    /// False when the board's file surely lacks the marker a position names (a child path below its root); a path
+    /// that runs into a nested template cannot be followed here and is taken on trust.
+    /// </summary>
+    private static bool MayHaveMarker(ObjectData board, string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return false;
+        var node = board;
+        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (node.Template is not null) return true;
+            var child = node.Children.Find(c => c.Name == name);
+            if (child is null) return false;
+            node = child;
+        }
+        return true;
     }
 
     private static string Required(string? value, string element) =>
