@@ -116,6 +116,18 @@ public class DicePlayTests
     }
 
     [Fact]
+    public void The_home_button_can_be_reached_while_a_question_is_open_but_the_die_cannot()
+    {
+        var scene = DiceScene.Open(contentRoot: DiceScene.ContentWith("Short"));
+        scene.Roll();
+        scene.WaitUntil("the panel has opened", () => GameObject.Find("Shade") is not null);
+        var hand = new BotHand(scene.Host);
+
+        Assert.True(hand.Reaches("HomeButton"));
+        Assert.False(hand.Reaches(G08DiceGameController.DICE_OBJECT_NAME));
+    }
+
+    [Fact]
     public void A_question_without_a_picture_shows_none()
     {
         var scene = DiceScene.Open(contentRoot: DiceScene.ContentWith("TwoChoices"));
