@@ -85,18 +85,18 @@ public static class CourseChecks
 
     private static string? Text(XmlElement e, string name) => ContentXml.Children(e, name).LastOrDefault()?.InnerText;
 
-    /// <summary>Reads an XML resource; a missing or malformed file is an error, a leading declaration or comment a warning.</summary>
+    /// <summary>Reads an XML resource; a missing, oversized, non-UTF-8 or malformed file is an error, a leading declaration or comment a warning.</summary>
     private static XmlNode? Read(ResourceStore store, string path, List<ContentProblem> problems)
     {
-        var text = store.TryLoadText(path);
         var file = FileName(store, path);
-        if (text is null)
-        {
-            problems.Add(new ContentProblem(file, "", $"\"{path}\" not found"));
-            return null;
-        }
         try
         {
+            var text = store.TryLoadText(path);
+            if (text is null)
+            {
+                problems.Add(new ContentProblem(file, "", $"\"{path}\" not found"));
+                return null;
+            }
             var root = ContentXml.ParseRoot(text, file);
             if (root is not XmlElement)
                 problems.Add(new ContentProblem(file, "", "the file starts with a declaration or comment, so nothing in it is read; begin with the root element", IsWarning: true));

@@ -8,43 +8,27 @@ namespace ZindleEnglish.Tests.Dice;
 /// The real dice scene opened on its own in a headless world, played like a child would: tap the die, wait for the
 /// rocket, tap an answer. Each wait names what it waits for, so a failing step says which.
 /// </summary>
-internal sealed class DiceScene
+internal sealed class DiceScene : GameSceneDriver
 {
     public const string SCENE = DiceGameDescriptor.SCENE;
 
-    private DiceScene(HeadlessHost host)
-    {
-        Host = host;
+    private DiceScene(HeadlessHost host) : base(host) =>
         Controller = Find(G08DiceGameController.CONTROLLER_OBJECT).GetComponent<G08DiceGameController>()!;
-    }
 
-    public HeadlessHost Host { get; }
     public G08DiceGameController Controller { get; }
     public DiceGameEntity Game => Controller.GameEntity!;
     public DiceGameControllerState State => Controller.GameState;
     public Transform Rocket => Controller.PlayerGameObject!.Transform;
-    public float Now => Host.Engine.Clock.Time;
 
     /// <summary>The repository's content with a fixture (Fixtures/Dice/NAME) laid over it.</summary>
     public static string ContentWith(string fixture) => FixtureContent.Over(Choose.ChooseScene.RepositoryContent, "Dice", fixture);
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
-    public static DiceScene Open(int randomSeed = 7, string? contentRoot = null)
-    {
-        AppManager.ResetForNewRun();
-        var host = new HeadlessHost(contentRoot ?? Choose.ChooseScene.RepositoryContent, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
-        host.Engine.Errors.EchoToStandardError = false;
-        host.LoadScene(SCENE);
-        host.Step();
-        return new DiceScene(host);
-    }
+    public static DiceScene Open(int randomSeed = 7, string? contentRoot = null) =>
+        new(OpenOnItsOwn(SCENE, contentRoot ?? Choose.ChooseScene.RepositoryContent, randomSeed));
 
-    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
-
-    public void WaitUntil(string what, Func<bool> condition, float maxSeconds = 20) =>
-        Assert.True(Host.RunUntil(condition, maxSeconds), $"waited {maxSeconds} s and still not: {what} (state {State}, position {Game.CurrentPosIndex})");
-
-    public void WaitFor(DiceGameControllerState state, float maxSeconds = 20) => WaitUntil($"the game is in {state}", () => State == state, maxSeconds);
+    public void WaitFor(DiceGameControllerState state, float maxSeconds = 20) =>
+        WaitUntil($"the game is in {state} (now {State}, on position {Game.CurrentPosIndex})", () => State == state, maxSeconds);
 
     /// <summary>Waits until the die or a question waits for the child (or play has ended).</summary>
     public void WaitForTheChild() =>
@@ -136,15 +120,7 @@ internal sealed class DiceScene
         throw new Xunit.Sdk.XunitException($"play did not end within {maxTurns} turns");
     }
 
-    public void WaitForTheScorePanel() =>
-        WaitUntil("the score panel shows a score", () => GameObject.Find("ScoreText")?.GetComponent<Text>()?.Content is { Length: > 0 }, 5);
-
     public string TextOf(string name) => Find(name).GetComponent<Text>()!.Content;
 
-    /// <summary>What a channel started, in order.</summary>
-    public List<PlayedClip> PlayedOn(string channel) => Host.Audio.Played.Where(p => p.Source == channel).ToList();
-
     public List<string> ClipsOn(string channel) => PlayedOn(channel).Select(p => Path.GetFileName(p.Clip)).ToList();
-
-    public IReadOnlyList<string> Errors => Host.Engine.Errors.Lines;
 }

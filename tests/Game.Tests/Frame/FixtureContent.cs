@@ -4,8 +4,9 @@ namespace ZindleEnglish.Tests.Frame;
 internal static class FixtureContent
 {
     /// <summary>
-    /// The content with the top-level files and folders of a fixture (Fixtures/GAME/NAME) laid over it, made of links
-    /// in a folder of this test run: a lesson of its own over the real scene and art.
+    /// The content with the top-level files and folders of a fixture (Fixtures/GAME/NAME) laid over it, made of hard
+    /// links in a folder of this test run (the store refuses links that lead outside the content): a lesson of its
+    /// own over the real scene and art.
     /// </summary>
     public static string Over(string content, string game, string fixture)
     {
@@ -18,12 +19,7 @@ internal static class FixtureContent
         var making = root + ".making";
         if (Directory.Exists(making)) Directory.Delete(making, recursive: true);
         Directory.CreateDirectory(making);
-        foreach (var (name, target) in entries)
-        {
-            var link = Path.Combine(making, name);
-            if (Directory.Exists(target)) Directory.CreateSymbolicLink(link, target);
-            else File.CreateSymbolicLink(link, target);
-        }
+        foreach (var (name, target) in entries) Zindle.Platform.Tests.TempContent.Mirror(target, Path.Combine(making, name));
         Directory.Move(making, root);
         return root;
     }
