@@ -110,8 +110,8 @@ public sealed class G08DiceGameController : GameFrameController
     {
         FindFeedbackObjects();
         GameGroup = Require("GameGroup");
-        Dice = Require(DICE_OBJECT_NAME);
-        _diceImage = Dice.GetComponent<Image>() ?? throw new InvalidOperationException($"\"{DICE_OBJECT_NAME}\" has no image");
+        _diceImage = RequireComponent<Image>(DICE_OBJECT_NAME);
+        Dice = _diceImage.GameObject;
         QuestionText = RequireComponent<Text>("QuestionText");
         ChoiceText = [];
         for (var i = 1; i <= DiceGameQuestion.MAX_CHOICES; i++) ChoiceText.Add(RequireComponent<Text>($"Choice{i}Text"));
