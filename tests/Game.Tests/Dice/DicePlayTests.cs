@@ -107,7 +107,8 @@ public class DicePlayTests
         Assert.Equal(DiceGameControllerState.QuestionMode, scene.State);
         var question = scene.Controller.CurrentQuestion!;
         Assert.Equal("What is it?", scene.TextOf("QuestionText"));
-        Assert.Equal(question.Choices.Select(c => c.ChoiceText).Append(""), Enumerable.Range(1, 4).Select(i => scene.TextOf($"Choice{i}Text")));
+        Assert.Equal(question.Choices.Select(c => c.ChoiceText), Enumerable.Range(1, 3).Select(i => scene.TextOf($"Choice{i}Text")));
+        Assert.Null(GameObject.Find("Choice4"));
         var picture = DiceScene.Find("QuestionImage").GetComponent<Image>()!;
         Assert.Equal(("sun", 1f), (picture.Sprite!.Name, picture.Color.A));
         Assert.Equal("soru-penceresi-gelis", scene.ClipsOn("SoundEffect3").Last());
@@ -210,7 +211,14 @@ public class DicePlayTests
         scene.WaitFor(DiceGameControllerState.QuestionMode);
 
         scene.Controller.MakeChoice(choice);
-        if (choice >= 0) scene.Tap($"Choice{choice + 1}");
+        if (choice >= 0)
+        {
+            Assert.Null(GameObject.Find($"Choice{choice + 1}"));
+            // Where the put-away control would be: a canvas's world units are screen pixels.
+            var place = GameObject.FindIncludingInactive($"Choice{choice + 1}")!.Transform.Position;
+            scene.Host.Input.Tap(new Vector2(place.X, place.Y));
+            scene.Host.RunInput();
+        }
 
         Assert.Equal(DiceGameControllerState.QuestionMode, scene.State);
         Assert.Equal((0, 0), (scene.Game.CorrectAnswerCount, scene.Game.IncorrectAnswerCount));

@@ -390,8 +390,13 @@ public sealed class G08DiceGameController : GameFrameController
     {
         var question = CurrentQuestion = Game.GetRandomQuestion();
         QuestionText!.Content = question.Sentence ?? "";
-        foreach (var text in ChoiceText) text.Content = "";
-        for (var i = 0; i < question.Choices.Count && i < ChoiceText.Count; i++) ChoiceText[i].Content = question.Choices[i].ChoiceText;
+        for (var i = 0; i < ChoiceText.Count; i++)
+        {
+            var shown = i < question.Choices.Count;
+            ChoiceText[i].Content = shown ? question.Choices[i].ChoiceText : "";
+            // A control without a choice is put away rather than shown blank (a press on it would do nothing).
+            ChoiceText[i].Transform.Parent?.GameObject.SetActive(shown);
+        }
         QuestionImage!.Sprite = question.SpriteInst;
         QuestionImage.Color = question.SpriteInst is null ? new Color(1, 1, 1, 0) : Color.White;
         AppManager.SoundEffect3?.Play(PANEL_SOUND);
