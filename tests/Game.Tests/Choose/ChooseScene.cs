@@ -27,10 +27,10 @@ internal sealed class ChooseScene : GameSceneDriver
     public Question Question => Game.CurrentQuestion;
     public ChoseGameControllerState State => Controller.GameState;
 
-    public static string RepositoryContent => ContentOverlay.RepositoryContent;
+    public static string RepositoryContent => GameOptions.Parse([]).ResolveContent();
 
-    /// <summary>The repository's content with a fixture (Fixtures/Choose/NAME) laid over it; see <see cref="ContentOverlay"/>.</summary>
-    public static string ContentWith(string fixture) => ContentOverlay.With("Choose", fixture);
+    /// <summary>The repository's content with a fixture (Fixtures/Choose/NAME) laid over it.</summary>
+    public static string ContentWith(string fixture) => FixtureContent.Over(RepositoryContent, "Choose", fixture);
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
     public static ChooseScene Open(int randomSeed = 7, string? contentRoot = null) =>

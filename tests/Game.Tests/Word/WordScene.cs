@@ -25,7 +25,9 @@ internal sealed class WordScene : GameSceneDriver
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
     public static WordScene Open(int randomSeed = 7, string? fixture = null, int width = 1920, int height = 1080) =>
-        new(OpenOnItsOwn(SCENE, fixture is null ? ContentOverlay.RepositoryContent : ContentOverlay.With("Word", fixture), randomSeed, width, height));
+        new(OpenOnItsOwn(SCENE, fixture is null ? RepositoryContent : FixtureContent.Over(RepositoryContent, "Word", fixture), randomSeed, width, height));
+
+    public static string RepositoryContent => GameOptions.Parse([]).ResolveContent();
 
     public static Vector2 Centre(GameObject ui) => BotHand.ScreenRect(ui).Center;
 
