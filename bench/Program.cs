@@ -4,9 +4,15 @@ namespace Zindle.Bench;
 
 /// <summary>
 /// Benchmarks of the engine. Run all with `dotnet run -c Release --project bench -- --filter '*'`,
-/// or one class, e.g. `--filter '*FrameBenchmark*'`.
+/// or one class, e.g. `--filter '*FrameBenchmark*'`. `-- asset-stress [N]` runs <see cref="AssetStress"/> instead.
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args is ["asset-stress", .. var rest])
+            return AssetStress.Run(rest is [var count] ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 2000);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -4,7 +4,7 @@ using Zindle.Platform;
 namespace ZindleEnglish;
 
 /// <summary>
-/// What `check` looks at in the course itself: the configuration, the catalogue and every lesson it names.
+/// What `check` looks at in the course itself: the configuration, the catalogue and every lesson it names, and the ads file.
 /// Errors are what would stop a screen; warnings are what the reading rules would silently skip.
 /// </summary>
 public static class CourseChecks
@@ -25,6 +25,7 @@ public static class CourseChecks
             return problems;
         }
         CheckCatalogue(store, problems);
+        AdChecks.Check(store, problems);
         // Lessons share ambience settings files, whose warnings would otherwise come once per lesson.
         return problems.Distinct();
     }
@@ -85,18 +86,18 @@ public static class CourseChecks
 
     private static string? Text(XmlElement e, string name) => ContentXml.Children(e, name).LastOrDefault()?.InnerText;
 
-    /// <summary>Reads an XML resource; a missing or malformed file is an error, a leading declaration or comment a warning.</summary>
-    private static XmlNode? Read(ResourceStore store, string path, List<ContentProblem> problems)
+    /// <summary>Reads an XML resource; a missing, oversized, non-UTF-8 or malformed file is an error, a leading declaration or comment a warning.</summary>
+    internal static XmlNode? Read(ResourceStore store, string path, List<ContentProblem> problems)
     {
-        var text = store.TryLoadText(path);
         var file = FileName(store, path);
-        if (text is null)
-        {
-            problems.Add(new ContentProblem(file, "", $"\"{path}\" not found"));
-            return null;
-        }
         try
         {
+            var text = store.TryLoadText(path);
+            if (text is null)
+            {
+                problems.Add(new ContentProblem(file, "", $"\"{path}\" not found"));
+                return null;
+            }
             var root = ContentXml.ParseRoot(text, file);
             if (root is not XmlElement)
                 problems.Add(new ContentProblem(file, "", "the file starts with a declaration or comment, so nothing in it is read; begin with the root element", IsWarning: true));

@@ -4,6 +4,7 @@ namespace ZindleEnglish.Tests.Window;
 /// Opens the real window on the fixture scene (under Xvfb when it is installed, else on the current display) in a
 /// child process, runs 60 frames and checks the screenshot shows each piece of the scene in its colour where it belongs.
 /// </summary>
+[Collection(WindowChild.Collection)]
 public sealed class WindowSmokeTests
 {
     private const string Background = "#203040";
@@ -56,8 +57,15 @@ public sealed class WindowSmokeTests
         return shot!;
     }
 
-    private static (PngImage?, string) RunFixture() =>
-        ChildWindowRun.Screenshot("ZindleEnglish.Tests.dll", [Path.Combine(AppContext.BaseDirectory, "Fixtures", "window"), "WindowFixture", "--frames", "60"]);
+    private static (PngImage?, string) RunFixture()
+    {
+        var shotFile = Path.Combine(Path.GetTempPath(), $"zindle-window-{Environment.ProcessId}.png");
+        var run = WindowChild.Run(Path.Combine(AppContext.BaseDirectory, "Fixtures", "window"), "WindowFixture", shotFile);
+        if (run is not var (exitCode, said)) return (null, WindowChild.NoWindow);
+        if (exitCode != 0) throw new InvalidOperationException($"the window run failed ({exitCode}): {said}");
+        try { return (PngImage.Read(shotFile), ""); }
+        finally { File.Delete(shotFile); }
+    }
 
     private static (int R, int G, int B) Hex(string hex) =>
         (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));

@@ -92,10 +92,10 @@ public sealed class MemoryGamePlayer : IGamePlayer
     /// <summary>The panel must show the rung of the time the bot took; its own clock may differ from the game's by a frame.</summary>
     private static void CheckScorePanel(BotHand hand, int timeLimit, float taken, List<string> problems)
     {
-        hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
+        ScorePanelReading.WaitForResult(hand);
         var frame = Time.deltaTime;
         var expected = new[] { Expected(timeLimit, taken - frame), Expected(timeLimit, taken), Expected(timeLimit, taken + frame) };
-        var shown = (TextOf("ScoreText") ?? "", TextOf("ResultText") ?? "");
+        var shown = (ScorePanelReading.TextOf("ScoreText") ?? "", ScorePanelReading.TextOf("ResultText") ?? "");
         if (!expected.Contains(shown))
             problems.Add($"the board done in {taken:F2} s of {timeLimit} s should show {expected[1].Score} \"{expected[1].Result}\", the panel shows {shown.Item1} \"{shown.Item2}\"");
     }
@@ -113,6 +113,4 @@ public sealed class MemoryGamePlayer : IGamePlayer
         }
         return (points.ToString(CultureInfo.InvariantCulture), GameScore.PASSED_TEXT);
     }
-
-    private static string? TextOf(string name) => GameObject.Find(name)?.GetComponent<Text>()?.Content;
 }
