@@ -51,8 +51,13 @@ public sealed class Engine
     internal Lifecycle Lifecycle { get; }
     internal CoroutineScheduler Coroutines { get; }
 
+    private volatile bool _quitRequested;
+
     /// <summary>Set when the quit operation was called; hosts stop after the frame.</summary>
-    public bool QuitRequested { get; internal set; }
+    public bool QuitRequested { get => _quitRequested; internal set => _quitRequested = value; }
+
+    /// <summary>Asks the host to stop after the frame; safe from any thread (a stop signal's handler runs on its own).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>True when something that is drawn changed this frame (placement, sprite, colour, text, activity).</summary>
     public bool SceneChanged { get; private set; } = true;
