@@ -69,12 +69,15 @@ public static class Program
     private static int RunHeadless(GameOptions options, string content)
     {
         var host = new HeadlessHost(content, randomSeed: options.Seed ?? 0, componentAssemblies: typeof(Program).Assembly);
+        using var signals = new StopSignals(host.Engine);
         var started = System.Diagnostics.Stopwatch.StartNew();
         host.LoadScene(options.Scene);
+        if (options.Timing)
+            Console.WriteLine(FormattableString.Invariant($"timing: scene loaded in {started.Elapsed.TotalMilliseconds:F1} ms"));
         var frames = options.Frames ?? 600;
         host.Run(frames);
-        if (options.Timing)
+        if (options.Timing && signals.ExitCode is null)
             Console.WriteLine(FormattableString.Invariant($"timing: {frames} headless frames in {started.Elapsed.TotalMilliseconds:F1} ms"));
-        return 0;
+        return signals.ExitCode ?? 0;
     }
 }

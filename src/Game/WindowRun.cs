@@ -23,6 +23,7 @@ internal static class WindowRun
             Screenshot = options.Screenshot,
             Timing = options.Timing,
         });
+        using var signals = new StopSignals(engine);
         try
         {
             engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
@@ -37,7 +38,7 @@ internal static class WindowRun
             engine.Audio.Device.Dispose();
         }
         // The screenshot's failure has been reported already.
-        return options.Screenshot is null || host.ScreenshotSaved ? 0 : 1;
+        return signals.ExitCode ?? (options.Screenshot is null || host.ScreenshotSaved ? 0 : 1);
     }
 
     private static int CannotOpen(string why)

@@ -1,0 +1,25 @@
+using ZindleEnglish.Tests.Signals;
+
+namespace ZindleEnglish.Tests.Window;
+
+/// <summary>Ctrl+C or SIGTERM while the window plays: one line, the window closes and the game ends within a second.</summary>
+[Collection(WindowChild.Collection)]
+public sealed class WindowStopSignalTests
+{
+    [SkippableTheory]
+    [InlineData(SignalledRun.SIGINT, "SIGINT", 130)]
+    [InlineData(SignalledRun.SIGTERM, "SIGTERM", 143)]
+    public void A_stop_signal_closes_the_window_within_a_second(string signal, string name, int exitCode)
+    {
+        Skip.IfNot(File.Exists("/usr/bin/xvfb-run"), WindowChild.NoWindow);
+        var dll = Path.Combine(AppContext.BaseDirectory, "ZindleEnglish.dll");
+
+        // The game's own exit code, printed by a shell around it: xvfb-run's cleanup of its server can fail on its own.
+        var run = SignalledRun.Run(["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "dotnet \"$0\" --timing; echo \"game exit $?\"", dll],
+            "timing: first frame presented", signal);
+
+        Assert.Contains($"game exit {exitCode}\n", run.Output.ReplaceLineEndings("\n"));
+        Assert.InRange(run.Ended, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.Single(run.Output.Split('\n'), l => l == $"stopped by {name}: closing");
+    }
+}
