@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zindle.Platform.Tests;
 
 namespace ZindleEnglish.Tests;
@@ -12,13 +11,13 @@ namespace ZindleEnglish.Tests;
 public sealed class UnreadableFolderTests : IDisposable
 {
     private readonly TempContent _content = new();
-    private readonly string _home = Path.Combine(Path.GetTempPath(), "zindle-nobody-" + Guid.NewGuid().ToString("N"));
+    private readonly UnprivilegedRun _player = new();
 
     public void Dispose()
     {
         File.SetUnixFileMode(Path.Combine(_content.Root, "Course", "Locked"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         _content.Dispose();
-        Directory.Delete(_home, recursive: true);
+        _player.Dispose();
     }
 
     [SkippableTheory]
@@ -30,27 +29,11 @@ public sealed class UnreadableFolderTests : IDisposable
             TempContent.Mirror(entry, Path.Combine(_content.Root, Path.GetFileName(entry)));
         _content.Write("Course/Locked/lesson.xml", "<x/>");
         File.SetUnixFileMode(Path.Combine(_content.Root, "Course", "Locked"), UnixFileMode.None);
-        Directory.CreateDirectory(_home);
-        File.SetUnixFileMode(_home, (UnixFileMode)0x1FF);
+        Skip.IfNot(UnprivilegedRun.Possible, UnprivilegedRun.NoSetpriv);
 
-        var dll = Path.Combine(AppContext.BaseDirectory, "ZindleEnglish.dll");
-        string[] game = ["dotnet", dll, verb, "--content", _content.Root, .. verb == "check" ? Array.Empty<string>() : ["--frames", "60"]];
-        string[] command = Environment.UserName != "root" ? game
-            : File.Exists("/usr/bin/setpriv") ? ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", .. game]
-            : [];
-        Skip.If(command.Length == 0, "running as root without setpriv, so no folder is unreadable here");
-        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
-        start.Environment["HOME"] = _home;
-        start.Environment["DOTNET_CLI_HOME"] = _home;
-        using var child = Process.Start(start)!;
-        var said = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await child.WaitForExitAsync(timeout.Token);
+        var (exitCode, everything) = await _player.Game([verb, "--content", _content.Root, .. verb == "check" ? Array.Empty<string>() : ["--frames", "60"]]);
 
-        var everything = await errors + await said;
-        Assert.True(child.ExitCode == (verb == "check" ? 1 : 0), $"exit {child.ExitCode}: {everything}");
+        Assert.True(exitCode == (verb == "check" ? 1 : 0), $"exit {exitCode}: {everything}");
         var line = Assert.Single(everything.Split('\n'), l => l.Contains("Locked"));
         Assert.EndsWith("Course/Locked/: the folder cannot be read (no permission); skipped", line);
     }
