@@ -103,6 +103,7 @@ public sealed class RaylibHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
+        if (OperatingSystem.IsLinux()) DisplayLoss.Watch(Environment.GetEnvironmentVariable("DISPLAY")!);
     }
 
     private void Loop()
