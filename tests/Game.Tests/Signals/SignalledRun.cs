@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace ZindleEnglish.Tests.Signals;
 
 /// <summary>
-/// Runs the game in a child process, waits until it prints a line that says play has begun, sends it a signal and
-/// times how long it takes to end. Under xvfb-run the signal goes to the game (the "dotnet" process), not to the
-/// wrappers around it.
+/// Runs the game in a child process, waits until it prints a line that says play has begun, sends a signal to one
+/// process of the run (the game, the "dotnet" process under any wrappers, or for example xvfb-run's "Xvfb") and
+/// times how long the run takes to end.
 /// </summary>
 public static class SignalledRun
 {
@@ -23,15 +23,18 @@ public static class SignalledRun
     /// <summary>How often a window run that lost its display number to another run on the machine is tried.</summary>
     private const int Attempts = 3;
 
-    public static Result Run(IReadOnlyList<string> command, string playingLine, string signal)
+    public const string Game = "dotnet";
+
+    public static Result Run(IReadOnlyList<string> command, string playingLine, string signal, string target = Game)
     {
         for (var attempt = 1; ; attempt++)
-            if (RunOnce(command, playingLine, signal) is { } result) return result;
+            if (RunOnce(command, playingLine, signal, target) is { } result) return result;
             else if (attempt == Attempts) throw new Xunit.Sdk.XunitException($"the window could not open in {Attempts} tries");
+            else Thread.Sleep(500 * attempt);
     }
 
     /// <summary>The run, or null when its window could not open.</summary>
-    private static Result? RunOnce(IReadOnlyList<string> command, string playingLine, string signal)
+    private static Result? RunOnce(IReadOnlyList<string> command, string playingLine, string signal, string target)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
@@ -59,7 +62,7 @@ public static class SignalledRun
                 throw new Xunit.Sdk.XunitException($"the game did not begin to play: {Said(output)}");
             }
             var clock = Stopwatch.StartNew();
-            Send(signal, GamePid(child.Id));
+            Send(signal, Descendant(child.Id, target));
             if (!child.WaitForExit(EndLimit)) throw new Xunit.Sdk.XunitException($"still running {EndLimit.TotalSeconds} s after the signal: {Said(output)}");
             var ended = clock.Elapsed;
             child.WaitForExit();
@@ -76,16 +79,16 @@ public static class SignalledRun
         lock (output) return output.ToString();
     }
 
-    /// <summary>The game itself: the child, or under xvfb-run the descendant that runs the game's dll.</summary>
-    private static int GamePid(int child)
+    /// <summary>The child or the first process below it that runs the program.</summary>
+    private static int Descendant(int child, string program)
     {
         var pending = new Queue<int>([child]);
         while (pending.TryDequeue(out var pid))
         {
-            if (File.ReadAllText($"/proc/{pid}/cmdline").StartsWith("dotnet\0", StringComparison.Ordinal)) return pid;
+            if (Path.GetFileName(File.ReadAllText($"/proc/{pid}/cmdline").Split('\0')[0]) == program) return pid;
             foreach (var below in ChildrenOf(pid)) pending.Enqueue(below);
         }
-        throw new Xunit.Sdk.XunitException("the game's process was not found under the child");
+        throw new Xunit.Sdk.XunitException($"no process \"{program}\" runs under the child");
     }
 
     private static IEnumerable<int> ChildrenOf(int pid)
