@@ -11,7 +11,10 @@ public static class AudioDevices
     /// </summary>
     public static IAudioDevice CreateForWindow()
     {
+        // Raylib's own warning about a missing device would come before the engine's line and say less.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         AlsaDiagnostics.Quietly(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Console.Error.WriteLine("audio: no sound device answered; playing silently");
         return new SilentAudioDevice(record: false);
