@@ -14,7 +14,10 @@ public static class Soak
     /// <summary>How long each game runs before the home button: long enough for its opening routines to start.</summary>
     public const float SecondsInEachGame = 0.7f;
 
-    public static SoakReport Run(string contentRoot, int botPasses, int cycles, IReadOnlyCollection<int> figuresAfter, TextWriter? progress = null)
+    /// <param name="present">Draws the world as it is now, for a soak in a window: called once in each game and once back
+    /// at the menu (drawing every frame on a machine without a GPU would take a day for a thousand cycles).</param>
+    public static SoakReport Run(string contentRoot, int botPasses, int cycles, IReadOnlyCollection<int> figuresAfter,
+        TextWriter? progress = null, Action<Engine>? present = null)
     {
         var clock = Stopwatch.StartNew();
         var report = new SoakReport { BotPasses = botPasses, Cycles = cycles };
@@ -25,13 +28,14 @@ public static class Soak
             foreach (var error in bot.Errors) report.Errors.Add($"soak: bot pass {pass}: {error}");
             progress?.WriteLine($"soak: bot pass {pass}: {bot.LessonsPlayed} lessons, {bot.Errors.Count} errors");
         }
-        RunCycles(contentRoot, cycles, figuresAfter, report, progress);
+        RunCycles(contentRoot, cycles, figuresAfter, report, progress, present);
         AppManager.ResetForNewRun();
         report.Elapsed = clock.Elapsed;
         return report;
     }
 
-    private static void RunCycles(string contentRoot, int cycles, IReadOnlyCollection<int> figuresAfter, SoakReport report, TextWriter? progress)
+    private static void RunCycles(string contentRoot, int cycles, IReadOnlyCollection<int> figuresAfter, SoakReport report, TextWriter? progress,
+        Action<Engine>? present)
     {
         var seed = report.BotPasses + 1;
         var host = new HeadlessHost(contentRoot, randomSeed: seed, componentAssemblies: typeof(AppManager).Assembly);
@@ -64,7 +68,9 @@ public static class Soak
                     host.Engine.Random.Reseed(seed);
                     menu.Launch(item, scene);
                     hand.Wait(SecondsInEachGame);
+                    present?.Invoke(host.Engine);
                     menu.ReturnHome(scene);
+                    present?.Invoke(host.Engine);
                 }
                 catch (BotStepFailed e)
                 {
