@@ -90,10 +90,15 @@ public sealed class WordGamePlayer : IGamePlayer
 
     /// <summary>Whether a tap on the bubble's middle reaches it and no other bubble is about to cover that point
     /// (none lies within <see cref="CLEARANCE"/> pixels of it).</summary>
-    public static bool IsClearToTap(HeadlessHost host, G07WordGameController controller, GameObject bubble)
+    public static bool IsClearToTap(HeadlessHost host, G07WordGameController controller, GameObject bubble) =>
+        IsClearToTap(host, controller.cards, bubble);
+
+    /// <summary>Whether a tap on the bubble's middle reaches it and none of the other drifting bubbles lies within
+    /// <see cref="CLEARANCE"/> pixels of that point; for any game's bubbles.</summary>
+    public static bool IsClearToTap(HeadlessHost host, IReadOnlyList<GameObject> bubbles, GameObject bubble)
     {
         var middle = BotHand.ScreenRect(bubble).Center;
-        if (controller.cards.Any(other => other != bubble && other != null && Grown(BotHand.ScreenRect(other), CLEARANCE).Contains(middle))) return false;
+        if (bubbles.Any(other => other != bubble && other != null && Grown(BotHand.ScreenRect(other), CLEARANCE).Contains(middle))) return false;
         for (var t = host.Engine.Pointer.Raycast(middle).GameObject?.Transform; t is not null; t = t.Parent)
             if (t.GameObject == bubble) return true;
         return false;
