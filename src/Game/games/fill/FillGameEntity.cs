@@ -61,14 +61,9 @@ public sealed class FillGameEntity : GradedGameEntity
         LoadFromXML(lesson);
         var file = AppManager.ConvertPath(lesson);
         ShuffleQuestions();
-        if (FillGameObjects.Count == 0) throw new InvalidDataException($"{file}: the lesson has no <Question>");
-        if (FillGameObjects.Count > MAX_PLAY_QUESTIONS)
-            throw new InvalidDataException($"{file}: a play shows at most {MAX_PLAY_QUESTIONS} sentences and this one would have {FillGameObjects.Count}; set <RandomizeQuestions> to play {RANDOM_PLAY_QUESTIONS} of them");
+        CheckPlayLength(FillGameObjects.Count, MAX_PLAY_QUESTIONS, RANDOM_PLAY_QUESTIONS, file);
         LoadGradeTemplates();
-        FloatingGameObject = GameResources.LoadTemplate(FloatingGameObjectName)
-            ?? throw new InvalidDataException(FloatingGameObjectName is null
-                ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
-                : $"{file}: the bubble template \"{FloatingGameObjectName}\" names nothing, so no word bubble could be shown");
+        FloatingGameObject = WordGameEntity.LoadBubbleTemplate(FloatingGameObjectName, file);
         CurrentObjectIndex = 0;
     }
 
@@ -94,16 +89,8 @@ public sealed class FillGameEntity : GradedGameEntity
     }
 
     /// <summary>The sentences of a play: all of them in file order, or at most ten in random order.</summary>
-    public void ShuffleQuestions()
-    {
-        if (!RandomizeQuestions)
-        {
-            FillGameObjects = [.. UnshuffledFillGameObjects];
-            return;
-        }
-        var shuffled = RandomKeys.Shuffle(UnshuffledFillGameObjects, Engine.Current.Random);
-        FillGameObjects = shuffled.GetRange(0, Math.Min(RANDOM_PLAY_QUESTIONS, shuffled.Count));
-    }
+    public void ShuffleQuestions() =>
+        FillGameObjects = RandomKeys.PlaySelection(UnshuffledFillGameObjects, RandomizeQuestions, RANDOM_PLAY_QUESTIONS, Engine.Current.Random);
 
     /// <summary>Judges the sentence in play with the tapped word and records the outcome.</summary>
     public bool CheckAnswer(string selectedWord) => CurrentObject.Check(selectedWord);
