@@ -10,9 +10,6 @@ public sealed class FillGamePlayer : IGamePlayer
 {
     public const int WRONG_SENTENCES = 2;
 
-    /// <summary>Taps on a bubble before the bot gives up on it.</summary>
-    public const int TAP_ATTEMPTS = 4;
-
     /// <summary>The scoring rule, written out here rather than taken from the game, so that the bot checks the game against it.</summary>
     public const int TOP_SCORE = 10000;
     public const int PENALTY_PER_WRONG_SENTENCE = 1000;
@@ -52,19 +49,12 @@ public sealed class FillGamePlayer : IGamePlayer
     private static string? RightWord(FillGameObject question) =>
         question.Choices.FirstOrDefault(c => c.IsCorrect) is { } right && !right.Answer.Contains('_') ? right.Answer : null;
 
-    /// <summary>Taps a bubble of that word where nothing covers it and waits for the sentence to be judged; a tap lost
-    /// to a bubble drifting over the point between press and release is tried again.</summary>
+    /// <summary>Taps a bubble of that word where nothing covers it and waits for the sentence to be judged.</summary>
     private static void TapBubble(BotHand hand, G05FillGameController controller, string word, int number)
     {
         var question = controller.GameEntity!.CurrentObject;
-        for (var attempt = 1; attempt <= TAP_ATTEMPTS; attempt++)
-        {
-            GameObject? bubble = null;
-            hand.Until($"a bubble \"{word}\" of sentence {number} can be tapped", () => (bubble = TappableBubble(hand, controller, word)) is not null, 10);
-            hand.TapAt(BotHand.ScreenRect(bubble!).Center);
-            if (hand.Host.RunUntil(() => question.Answered, 0.5f)) return;
-        }
-        throw new BotStepFailed($"{TAP_ATTEMPTS} taps on \"{word}\" in sentence {number} answered nothing");
+        WordGamePlayer.TapUntil(hand, () => TappableBubble(hand, controller, word), () => question.Answered,
+            $"a bubble \"{word}\" of sentence {number}", "answered nothing");
     }
 
     private static GameObject? TappableBubble(BotHand hand, G05FillGameController controller, string word) =>
