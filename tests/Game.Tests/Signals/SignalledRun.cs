@@ -21,7 +21,7 @@ public static class SignalledRun
     public sealed record Result(int ExitCode, TimeSpan Ended, string Output);
 
     /// <summary>How often a window run that lost its display number to another run on the machine is tried.</summary>
-    private const int Attempts = 3;
+    private const int Attempts = 5;
 
     public const string Game = "dotnet";
 
@@ -58,7 +58,7 @@ public static class SignalledRun
             if (!playing.IsSet)
             {
                 child.WaitForExit(1000);
-                if (Said(output).Contains("cannot open the window", StringComparison.Ordinal)) return null;
+                if (Said(output).Contains("cannot open the window", StringComparison.Ordinal) || Said(output).Contains("Xvfb failed to start", StringComparison.Ordinal)) return null;
                 throw new Xunit.Sdk.XunitException($"the game did not begin to play: {Said(output)}");
             }
             var clock = Stopwatch.StartNew();

@@ -16,7 +16,7 @@ public sealed class StopSignalTests
         var run = SignalledRun.Run(["dotnet", dll, "--headless", "--timing", "--frames", ManyFrames], "timing: scene loaded", signal);
 
         Assert.True(run.ExitCode == exitCode, $"exit {run.ExitCode}: {run.Output}");
-        Assert.InRange(run.Ended, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.True(run.Ended <= TimeSpan.FromSeconds(1), $"ended {run.Ended.TotalSeconds:F2} s after the signal: {run.Output}");
         Assert.Single(run.Output.Split('\n'), l => l == $"stopped by {name}: closing");
     }
 }

@@ -16,7 +16,7 @@ public sealed class DisplayGoneTests
         var run = SignalledRun.Run(["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "dotnet \"$0\" --timing; echo \"game exit $?\"", dll],
             "timing: first frame presented", SignalledRun.SIGTERM, target: "Xvfb");
 
-        Assert.InRange(run.Ended, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.True(run.Ended <= TimeSpan.FromSeconds(1), $"ended {run.Ended.TotalSeconds:F2} s after the signal: {run.Output}");
         Assert.Contains("game exit 1\n", run.Output.ReplaceLineEndings("\n"));
         var line = Assert.Single(run.Output.Split('\n'), l => l.Contains("display", StringComparison.Ordinal) || l.Contains("X server", StringComparison.Ordinal));
         Assert.Matches("^error: the display \":[0-9]+\" went away; the game ends$", line);

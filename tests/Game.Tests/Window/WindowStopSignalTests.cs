@@ -19,7 +19,7 @@ public sealed class WindowStopSignalTests
             "timing: first frame presented", signal);
 
         Assert.Contains($"game exit {exitCode}\n", run.Output.ReplaceLineEndings("\n"));
-        Assert.InRange(run.Ended, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.True(run.Ended <= TimeSpan.FromSeconds(1), $"ended {run.Ended.TotalSeconds:F2} s after the signal: {run.Output}");
         Assert.Single(run.Output.Split('\n'), l => l == $"stopped by {name}: closing");
     }
 }
