@@ -14,6 +14,7 @@ public static class LessonChecks
     {
         var problems = new List<ContentProblem>();
         WarnUnread(root, game.LessonShape, file, "", problems);
+        ResourceChecks.CheckNamed(root, game.LessonShape, file, problems);
         if (TrialLoadFailure(game, lessonPath) is { } failure)
             problems.Add(new ContentProblem(file, "", $"the game cannot start this lesson: {failure}"));
         if (ContentXml.Children(root, AmbienceEntity.LESSON_ELEMENT).Any()) CheckAmbience(lessonPath, file, problems);
@@ -46,7 +47,7 @@ public static class LessonChecks
         }
         catch (Exception e)
         {
-            return e.Message;
+            return e.Message.ReplaceLineEndings(" ");
         }
         finally
         {
@@ -54,8 +55,8 @@ public static class LessonChecks
         }
     }
 
-    /// <summary>What would stop the scene's background and loop (a settings file that cannot be read, or a picture
-    /// or loop that is not there), and what the settings file holds that is not read.</summary>
+    /// <summary>What would stop the scene's background and loop (a settings file that cannot be read, or one that
+    /// names no background or no loop), and what the settings file holds that is not read or names nothing.</summary>
     private static void CheckAmbience(string lessonPath, string lessonFile, List<ContentProblem> problems)
     {
         var place = $"<{AmbienceEntity.LESSON_ELEMENT}>";
@@ -68,10 +69,13 @@ public static class LessonChecks
         }
         var store = Engine.Current.Resources;
         var settingsPath = AppManager.ConvertPath(ambience.SettingsPath);
-        WarnUnread(ContentXml.LoadRoot(settingsPath), AmbienceEntity.SettingsReader.Shape, CourseChecks.FileName(store, settingsPath), "", problems);
-        if (store.TryLoadSprite(AppManager.ConvertPath(ambience.BackgroundPath)) is null)
-            problems.Add(new ContentProblem(lessonFile, place, $"background \"{ambience.BackgroundPath}\" not found"));
-        else if (store.TryLoadAudioClip(AppManager.ConvertPath(ambience.AmbientLoopPath)) is null)
-            problems.Add(new ContentProblem(lessonFile, place, $"ambient loop \"{ambience.AmbientLoopPath}\" not found"));
+        var settingsFile = CourseChecks.FileName(store, settingsPath);
+        var settings = ContentXml.LoadRoot(settingsPath);
+        WarnUnread(settings, AmbienceEntity.SettingsReader.Shape, settingsFile, "", problems);
+        ResourceChecks.CheckNamed(settings, AmbienceEntity.SettingsReader.Shape, settingsFile, problems);
+        if (ambience.BackgroundPath is null)
+            problems.Add(new ContentProblem(settingsFile, place, "no <Background>: the scene would have no background and no loop"));
+        else if (ambience.AmbientLoopPath is null)
+            problems.Add(new ContentProblem(settingsFile, place, "no <AmbientLoop>: the scene would be silent"));
     }
 }

@@ -13,6 +13,7 @@ public class CourseChecksTests : IDisposable
     public void Check_reports_missing_scenes_and_pictures_and_warns_about_what_the_rules_skip()
     {
         _content.Write("Configuration.xml", "<C><Configuration><CustomRes>K</CustomRes><NumberImag>x</NumberImag></Configuration></C>");
+        AppScenes.WriteTo(_content);
         _content.WritePng("K/Images/cat.png", 4, 4);
         _content.Write("Games/01ChooseGameScene.scene.json", """{"objects":[]}""");
         _content.Write("K/Lessons/good.xml", "<Lesson><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion></GameParams><Card><Sprite>$CUSTOM/Images/cat</Sprite><PlaySound>s</PlaySound></Card></Lesson>");
@@ -31,12 +32,13 @@ public class CourseChecksTests : IDisposable
         Assert.Equal(
             [
                 "warning: Configuration.xml: <Configuration>: <NumberImag> is not read here (known: ActiveClass, CustomRes, NumberImage, SmallLogoImage)",
+                "K/MainMenu.xml: line 4, position 16 <Sprite>: picture \"$CUSTOM/Images/dog\" not found",
                 "warning: K/MainMenu.xml: unit 1: <UnitNmae> is not read here (known: UnitName, UnitShortName, Sprite, MenuItem)",
+                "K/Lessons/good.xml: line 1, position 154 <PlaySound>: sound \"s\" not found",
                 "K/Lessons/good.xml: no <Ambience>: the scene would have no background and no loop",
-                "K/MainMenu.xml: unit 1 item 2: picture \"$CUSTOM/Images/dog\" not found",
                 "K/MainMenu.xml: unit 1 item 2: scene \"99Nowhere\" does not exist: the card would do nothing",
                 "warning: K/Lessons/declared.xml: the file starts with a declaration or comment, so nothing in it is read; begin with the root element",
-                "K/../secret: \"K/../secret\" not found",
+                "K/../secret: file \"K/../secret\" is refused: a path must stay inside the content folder (no leading /, no \\, no :, no .. part)",
                 "K/01ChooseGameConfig-Test: \"K/01ChooseGameConfig-Test\" not found",
             ],
             checker.Run());
@@ -53,6 +55,7 @@ public class LessonChecksTests : IDisposable
     public void Check_reads_choose_and_story_lessons_by_their_games_rules_and_tries_them()
     {
         _content.Write("Configuration.xml", "<C><Configuration><CustomRes>K</CustomRes></Configuration></C>");
+        AppScenes.WriteTo(_content);
         _content.WritePng("K/cat.png", 4, 4);
         _content.Write("Scenes/01ChooseGameScene.scene.json", """{"objects":[]}""");
         _content.Write("Scenes/09StoryGameScene.scene.json", """{"objects":[]}""");
@@ -77,7 +80,10 @@ public class LessonChecksTests : IDisposable
         Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <Card>: <Sound> is not read here (known: Sprite, PlaySound)", lines);
         Assert.Contains("warning: Common/09StoryGame/l2_s01_g9_story.xml: <Pages>: <page> is not read here (known: Page)", lines);
         Assert.Contains("K/01ChooseGameConfig-Test.xml: <Ambience>: the ambience cannot be read: text \"Common/Nope\" not found", lines);
-        Assert.Equal(8, lines.Count);
+        Assert.Contains("K/TooMany.xml: line 1, position 114 <Sprite>: picture \"a\" not found", lines);
+        Assert.Contains("K/01ChooseGameConfig-Test.xml: line 2, position 36 <PlaySound>: sound \"x\" not found", lines);
+        Assert.Contains("Common/09StoryGame/l2_s01_g9_story.xml: line 1, position 17 <CoverPage>: picture \"c\" not found", lines);
+        Assert.Equal(11, lines.Count);
         Assert.Contains(lines, l => l.StartsWith("Common/09StoryGame/l2_s01_g9_story.xml: the game cannot start this lesson: ", StringComparison.Ordinal));
         Assert.Contains("K/TooMany.xml: no <Ambience>: the scene would have no background and no loop", lines);
         Assert.Contains("Common/09StoryGame/l2_s01_g9_story.xml: no <Ambience>: the scene would have no background and no loop", lines);
@@ -103,7 +109,7 @@ public class LessonChecksTests : IDisposable
         checker.AddRule(CourseChecks.Run);
         var lines = checker.Run();
         Assert.Single(lines, "warning: K/Ambience.xml: <Ambience>: <AmbientLop> is not read here (known: Background, AmbientLoop, AmbientSoundVolume)");
-        Assert.Contains("K/One.xml: <Ambience>: ambient loop \"\" not found", lines);
+        Assert.Contains("K/Ambience.xml: <Ambience>: no <AmbientLoop>: the scene would be silent", lines);
     }
 
     /// <summary>Lessons the game would refuse when it starts are errors, whatever stands before their root.</summary>

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Text;
+using System.Xml;
+using Zindle.Platform.Tests;
+
+namespace ZindleEnglish.Tests;
+
+/// <summary>Files are outside input: any file under the caps is read in bounded time and stack, and every refusal is
+/// one short line that names the file and, where it concerns one element, its line and position.</summary>
+public class ContentXmlTests
+{
+    private static string Nested(int depth, string name = "b") =>
+        new StringBuilder().Insert(0, $"<{name}>", depth).Append('x').Insert(depth * (name.Length + 2) + 1, $"</{name}>", depth).ToString();
+
+    [Theory]
+    [InlineData(65)]
+    [InlineData(300_000)]
+    public void A_file_nested_deeper_than_the_cap_is_refused_with_the_place_where_it_goes_too_deep(int depth)
+    {
+        var text = $"<Menu><Unit><UnitName>{Nested(depth)}</UnitName></Unit></Menu>";
+        var e = Assert.Throws<InvalidDataException>(() => ContentXml.ParseRoot(text, "K/MainMenu.xml"));
+        Assert.Equal($"K/MainMenu.xml: line 1, position 207: elements are nested more than {ContentXml.MaxDepth} deep", e.Message);
+    }
+
+    [Fact]
+    public void Text_nested_up_to_the_cap_reads_as_the_standard_reader_would()
+    {
+        var text = $"<R><V>a<!-- not text -->b<![CDATA[<c>]]>{Nested(ContentXml.MaxDepth - 3)}<?pi no?> d</V></R>";
+        var value = ContentXml.ParseRoot(text, "f").FirstChild!;
+        var standard = new XmlDocument();
+        standard.LoadXml(text);
+        Assert.Equal(standard.DocumentElement!.FirstChild!.InnerText, value.InnerText);
+        Assert.Equal("ab<c>x d", value.InnerText);
+    }
+
+    [Fact]
+    public void A_file_over_the_size_cap_says_so()
+    {
+        var text = "<R>" + new string('x', ContentXml.MaxCharacters) + "</R>";
+        var e = Assert.Throws<InvalidDataException>(() => ContentXml.ParseRoot(text, "K/Big.xml"));
+        Assert.Equal($"K/Big.xml: the file is over the size limit ({ContentXml.MaxCharacters} characters)", e.Message);
+    }
+
+    [Fact]
+    public void A_file_of_more_elements_than_the_cap_is_refused_quickly()
+    {
+        var text = "<R>" + string.Concat(Enumerable.Repeat("<a/>", 1_900_000)) + "</R>";
+        var clock = Stopwatch.StartNew();
+        var e = Assert.Throws<InvalidDataException>(() => ContentXml.ParseRoot(text, "f"));
+        Assert.Equal($"f: line 1, position {"<R>".Length + 4 * (ContentXml.MaxElements - 1) + 2}: the file holds more than {ContentXml.MaxElements} elements", e.Message);
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 1000);
+    }
+
+    private sealed class Box
+    {
+        public int Size;
+        public List<string?> Items = [];
+    }
+
+    private static readonly ElementReader<Box> BoxReader = new ElementReader<Box>()
+        .Value("Size", static (b, e) => b.Size = ContentXml.ParseInt(e))
+        .Item("Item", new ElementReader<Box>().Value("Name", static (b, e) => b.Items.Add(e.InnerText)),
+            static (box, item) => box.Items.Add(item.Items.Count == 0 ? throw new InvalidDataException("an <Item> has no <Name>") : item.Items[0]));
+
+    [Theory]
+    [InlineData("<B>\n  <Size>two</Size></B>", "K/Box: line 2, position 4: <Size> must hold a whole number, not \"two\"")]
+    [InlineData("<B><Item><Name>a</Name></Item>\n<Item/></B>", "K/Box: line 2, position 2: an <Item> has no <Name>")]
+    [InlineData("<B><Size>1\n2</Size></B>", "K/Box: line 1, position 5: <Size> must hold a whole number, not \"1 2\"")]
+    public void A_refused_value_or_item_is_named_by_its_line_and_position(string xml, string expected)
+    {
+        using var content = new TempContent();
+        content.Write("K/Box.xml", xml);
+        content.Host();
+        var e = Record.Exception(() => ContentXml.Read("K/Box", BoxReader, new Box()));
+        Assert.Equal(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_huge_bad_value_is_quoted_on_one_short_line()
+    {
+        var root = ContentXml.ParseRoot($"<B><Size>\n{new string('9', 100_000)}x</Size></B>", "f");
+        var e = Assert.Throws<FormatException>(() => BoxReader.Read(new Box(), root));
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.InRange(e.Message.Length, 0, 200);
+        Assert.EndsWith("not \" 99999999999999999999999999999999999999999999999999999999999…\"", e.Message);
+    }
+}
