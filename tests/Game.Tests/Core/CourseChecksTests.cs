@@ -45,6 +45,76 @@ public class CourseChecksTests : IDisposable
     }
 }
 
+/// <summary>What play silently gets through (a picture or sound that is not there, a path that leaves the content folder,
+/// a card that would open a scene of the app) is a problem for check, named by file, place and path.</summary>
+public class CourseResourceChecksTests : IDisposable
+{
+    private readonly TempContent _content = new();
+
+    public void Dispose() => _content.Dispose();
+
+    private List<string> Check(string menuBody, string? lesson = null, bool appScenes = true)
+    {
+        _content.Write("Configuration.xml", "<C><Configuration><CustomRes>K</CustomRes></Configuration></C>");
+        if (appScenes) AppScenes.WriteTo(_content);
+        _content.WritePng("K/cat.png", 4, 4);
+        _content.Write("Scenes/01ChooseGameScene.scene.json", """{"objects":[]}""");
+        _content.Write("K/Ambience.xml", "<A><Ambience><Background>K/cat</Background><AmbientLoop>K/nope</AmbientLoop></Ambience></A>");
+        _content.Write("K/Lesson.xml", lesson ?? "<L/>");
+        _content.Write("K/MainMenu.xml", $"<M>{menuBody}<Unit><Sprite>K/cat</Sprite></Unit></M>");
+        var checker = new ContentChecker(_content.Root);
+        checker.AddRule(CourseChecks.Run);
+        return checker.Run();
+    }
+
+    private const string Ambience = "<Ambience><LoadFromAmbientSettingsFile>K/Ambience</LoadFromAmbientSettingsFile></Ambience>";
+
+    [Theory]
+    [InlineData("<AmbientMusic>../secret</AmbientMusic>", "K/MainMenu.xml: line 1, position 5 <AmbientMusic>: sound \"../secret\" is refused: a path must stay inside the content folder (no leading /, no \\, no :, no .. part)")]
+    [InlineData("<AmbientMusic>K/none</AmbientMusic>", "K/MainMenu.xml: line 1, position 5 <AmbientMusic>: sound \"K/none\" not found")]
+    [InlineData("<Unit><Sprite>K/cat</Sprite><MenuItem><Sprite>K/cat</Sprite><SceneName>90AudioScene</SceneName></MenuItem></Unit>",
+        "K/MainMenu.xml: unit 1 item 1: a <MenuItem> names the scene \"90AudioScene\", which is part of the app, not a game: the menu cannot start")]
+    [InlineData("<Unit><Sprite>/etc/hostname</Sprite></Unit>", "K/MainMenu.xml: line 1, position 11 <Sprite>: picture \"/etc/hostname\" is refused: a path must stay inside the content folder (no leading /, no \\, no :, no .. part)")]
+    public void The_catalogue_names_what_cannot_be_played(string menuBody, string expected) =>
+        Assert.Contains(expected, Check(menuBody));
+
+    [Theory]
+    [InlineData("<Card><Sprite>C:\\cat</Sprite></Card>", "K/Lesson.xml: line 1, position 204 <Sprite>: picture \"C:\\cat\" is refused: a path must stay inside the content folder (no leading /, no \\, no :, no .. part)")]
+    [InlineData("<Card><Sprite>K/cat</Sprite><PlaySound>K/which</PlaySound></Card><GameParams><MainGameObject>K/none</MainGameObject></GameParams>",
+        "K/Lesson.xml: line 1, position 275 <MainGameObject>: template \"K/none\" not found")]
+    [InlineData("<Card><Sprite>K/cat</Sprite><PlaySound>K/which</PlaySound></Card>", "K/Lesson.xml: line 1, position 226 <PlaySound>: sound \"K/which\" not found")]
+    [InlineData("<Card><Sprite>K/cat</Sprite><PlaySound></PlaySound></Card>", "K/Lesson.xml: line 1, position 226 <PlaySound>: the sound path is empty")]
+    [InlineData("<Card><Sprite>K/cat</Sprite></Card>", "K/Ambience.xml: line 1, position 45 <AmbientLoop>: sound \"K/nope\" not found")]
+    public void A_lesson_and_its_ambience_name_what_cannot_be_played(string items, string expected)
+    {
+        var lesson = $"<L><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion></GameParams>{Ambience}{items}</L>";
+        var menu = "<Unit><Sprite>K/cat</Sprite><MenuItem><Sprite>K/cat</Sprite><SceneName>01ChooseGameScene</SceneName><SceneConfig>K/Lesson</SceneConfig></MenuItem></Unit>";
+        Assert.Contains(expected, Check(menu, lesson));
+    }
+
+    [Fact]
+    public void The_scenes_the_app_itself_needs_must_exist() =>
+        Assert.Equal(
+            [
+                "00MainMenuScene.scene.json: the app's scene \"00MainMenuScene\" does not exist: the app cannot start",
+                "90AudioScene.scene.json: the app's scene \"90AudioScene\" does not exist: the app cannot start",
+            ],
+            Check("", appScenes: false).Take(2));
+
+    [Fact]
+    public void A_file_of_thousands_of_faults_gives_a_page_one_can_read()
+    {
+        var cards = string.Concat(Enumerable.Range(0, 3000).Select(i => $"<Card><Sprite>K/c{i}</Sprite></Card>"));
+        var lesson = $"<L><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion></GameParams>{Ambience}{cards}</L>";
+        var menu = "<Unit><Sprite>K/cat</Sprite><MenuItem><Sprite>K/cat</Sprite><SceneName>01ChooseGameScene</SceneName><SceneConfig>K/Lesson</SceneConfig></MenuItem></Unit>";
+
+        var lines = Check(menu, lesson).Where(l => l.Contains("K/Lesson.xml", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(CourseChecks.MaxLinesPerFile + 1, lines.Count);
+        Assert.Equal($"K/Lesson.xml: {3000 - CourseChecks.MaxLinesPerFile} more problem(s) in this file are not shown", lines[^1]);
+    }
+}
+
 public class LessonChecksTests : IDisposable
 {
     private readonly Zindle.Platform.Tests.TempContent _content = new();
