@@ -4,9 +4,15 @@ namespace Zindle.Bench;
 
 /// <summary>
 /// Benchmarks of the engine. Run all with `dotnet run -c Release --project bench -- --filter '*'`,
-/// or one class, e.g. `--filter '*FrameBenchmark*'`.
+/// or one class, e.g. `--filter '*FrameBenchmark*'`; `-- fuzz-readers [INPUTS]` is the long fuzzing run of the
+/// content readers (see `bench/fuzz-readers`).
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == ReaderFuzzBench.VERB) return ReaderFuzzBench.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

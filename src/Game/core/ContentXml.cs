@@ -25,6 +25,11 @@ public static class ContentXml
     /// <summary>How much of a value a message quotes.</summary>
     private const int QuotedLength = 60;
 
+    /// <summary>Roots already parsed, by the very text they came from: the store hands out one string per file, so a
+    /// file read by several readers of one run (a settings file many lessons share, a lesson `check` reads three
+    /// times) is parsed once. Nothing reading a file changes its tree.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, XmlNode> Parsed = new();
+
     private static readonly XmlReaderSettings Settings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
@@ -62,6 +67,7 @@ public static class ContentXml
     /// <summary>Parses XML text and returns its first node; malformed text raises an error naming the file.</summary>
     public static XmlNode ParseRoot(string text, string name)
     {
+        if (Parsed.TryGetValue(text, out var parsed)) return parsed;
         if (text.Length > MaxCharacters)
             throw new InvalidDataException($"{name}: the file is over the size limit ({MaxCharacters} characters)");
         using var reader = XmlReader.Create(new StringReader(text), Settings);
@@ -78,7 +84,9 @@ public static class ContentXml
         {
             throw new InvalidDataException($"{name}: {e.Message}", e);
         }
-        return document.FirstChild ?? throw new InvalidDataException($"{name}: empty document");
+        var root = document.FirstChild ?? throw new InvalidDataException($"{name}: empty document");
+        Parsed.AddOrUpdate(text, root);
+        return root;
     }
 
     /// <summary>The child elements with exactly this name, in document order.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Xml;
 using Zindle.Platform.Tests;
@@ -42,13 +41,11 @@ public class ContentXmlTests
     }
 
     [Fact]
-    public void A_file_of_more_elements_than_the_cap_is_refused_quickly()
+    public void A_file_of_more_elements_than_the_cap_is_refused()
     {
         var text = "<R>" + string.Concat(Enumerable.Repeat("<a/>", 1_900_000)) + "</R>";
-        var clock = Stopwatch.StartNew();
         var e = Assert.Throws<InvalidDataException>(() => ContentXml.ParseRoot(text, "f"));
         Assert.Equal($"f: line 1, position {"<R>".Length + 4 * (ContentXml.MaxElements - 1) + 2}: the file holds more than {ContentXml.MaxElements} elements", e.Message);
-        Assert.InRange(clock.ElapsedMilliseconds, 0, 1000);
     }
 
     private sealed class Box
