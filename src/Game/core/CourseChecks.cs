@@ -75,6 +75,8 @@ public static class CourseChecks
         {
             unitNumber++;
             var place = $"unit {unitNumber}";
+            if (unitNumber == MainMenuEntity.MaxUnits + 1)
+                problems.Add(new ContentProblem(file, place, $"the catalogue holds more than the {MainMenuEntity.MaxUnits} <Unit>s the menu slides through: the menu cannot start"));
             LessonChecks.WarnUnread(unit, unitShape, file, place, problems, deep: false);
             RequireSprite(unit, file, place, problems);
             var itemNumber = 0;

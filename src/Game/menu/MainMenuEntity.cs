@@ -42,6 +42,9 @@ public sealed class MainMenuEntity
             unit.MenuItems.Add(item);
         });
 
+    /// <summary>A school year's course has a dozen units; the menu keeps a board for each, styled every frame.</summary>
+    public const int MaxUnits = 50;
+
     /// <summary>Two rows of four cards.</summary>
     public const int MaxItemsPerUnit = G00MainMenuController.CARDS_PER_ROW * G00MainMenuController.CARD_ROWS;
 
@@ -57,6 +60,7 @@ public sealed class MainMenuEntity
         .Value("AmbientMusic", static (menu, e) => menu.AmbientMusic = e.InnerText, ResourceKind.Sound)
         .Item("Unit", UnitReader, static (menu, unit) =>
         {
+            if (menu.Units.Count == MaxUnits) throw new InvalidDataException($"the catalogue holds more than the {MaxUnits} <Unit>s the menu slides through");
             menu.Units.Add(unit);
             if (unit.SpriteName is null) throw new InvalidDataException($"unit {menu.Units.Count} has no <Sprite>");
             unit.LoadSprite();

@@ -84,6 +84,15 @@ public class MainMenuEntityTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_of_more_units_than_the_menu_slides_through_is_refused()
+    {
+        var unit = "<Unit><Sprite>$CUSTOM/Images/cat</Sprite></Unit>";
+        Assert.Equal(50, Load($"<Menu>{string.Concat(Enumerable.Repeat(unit, 50))}</Menu>").Units.Count);
+        var e = Assert.Throws<InvalidDataException>(() => Load($"<Menu>{string.Concat(Enumerable.Repeat(unit, 6000))}</Menu>"));
+        Assert.Equal($"Course/MainMenu: line 1, position {"<Menu>".Length + 50 * unit.Length + 2}: the catalogue holds more than the 50 <Unit>s the menu slides through", e.Message);
+    }
+
+    [Fact]
     public void A_unit_of_more_cards_than_the_menu_shows_is_refused()
     {
         var item = "<MenuItem><Sprite>$CUSTOM/Images/cat</Sprite><SceneName>01ChooseGameScene</SceneName></MenuItem>";
