@@ -9,7 +9,7 @@ namespace ZindleEnglish;
 /// The reading rules every XML file of the game follows: the document's first node is the root (a file that
 /// starts with a declaration or comment yields a root with nothing in it), names match exactly, values are the
 /// elements' text, integers and booleans are strict. Files are outside input: no DTDs, no external entities,
-/// a size cap, a nesting cap and an element cap, so any file is read in bounded time and stack; every message
+/// a size cap, a nesting cap, an element cap and an attribute cap, so any file is read in bounded time and stack; every message
 /// names the file and, where it concerns one element, its line and position.
 /// </summary>
 public static class ContentXml
@@ -21,6 +21,9 @@ public static class ContentXml
 
     /// <summary>Far more than a lesson or a catalogue holds; keeps the loaded tree and the work on it small.</summary>
     public const int MaxElements = 20_000;
+
+    /// <summary>No reader takes attributes; a few are harmless, a tag of many thousands would take the parser seconds.</summary>
+    public const int MaxAttributes = 256;
 
     /// <summary>How much of a value a message quotes.</summary>
     private const int QuotedLength = 60;
@@ -74,6 +77,7 @@ public static class ContentXml
         var document = new LocatedDocument(reader);
         try
         {
+            AttributeGuard.Check(text);
             document.Load(reader);
         }
         catch (XmlException e)

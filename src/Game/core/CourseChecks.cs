@@ -71,6 +71,7 @@ public static class CourseChecks
         var itemShape = Inside(unitShape, "MenuItem");
         var unitNumber = 0;
         var checkedLessons = new HashSet<string>(StringComparer.Ordinal);
+        var checkedSettings = new HashSet<string>(StringComparer.Ordinal);
         foreach (var unit in ContentXml.Children(root, "Unit"))
         {
             unitNumber++;
@@ -96,22 +97,23 @@ public static class CourseChecks
                 }
                 if (scene is null || !store.SceneExists(scene))
                     problems.Add(new ContentProblem(file, itemPlace, $"scene \"{ContentXml.Quote(scene)}\" does not exist: the card would do nothing"));
-                if (Text(item, "SceneConfig") is { } lesson) CheckLesson(store, scene, lesson, checkedLessons, problems);
+                if (Text(item, "SceneConfig") is { } lesson) CheckLesson(store, scene, lesson, checkedLessons, checkedSettings, problems);
                 else if (GameDescriptors.ForScene(scene) is not null)
                     problems.Add(new ContentProblem(file, itemPlace, "no <SceneConfig>: the card names no lesson for its game to play"));
             }
         }
         if (unitNumber == 0) problems.Add(new ContentProblem(file, "", "the catalogue has no <Unit>: the menu cannot be built"));
         foreach (var game in GameDescriptors.All)
-            if (store.SceneExists(game.SceneName)) CheckLesson(store, game.SceneName, game.TestLesson, checkedLessons, problems);
+            if (store.SceneExists(game.SceneName)) CheckLesson(store, game.SceneName, game.TestLesson, checkedLessons, checkedSettings, problems);
     }
 
     /// <summary>A lesson is read once, however many cards name it, and judged by the format of the scene that plays it.</summary>
-    private static void CheckLesson(ResourceStore store, string? scene, string lesson, HashSet<string> checkedLessons, List<ContentProblem> problems)
+    private static void CheckLesson(ResourceStore store, string? scene, string lesson, HashSet<string> checkedLessons, HashSet<string> checkedSettings,
+        List<ContentProblem> problems)
     {
         var path = AppManager.ConvertPath(lesson);
         if (checkedLessons.Add(path) && Read(store, path, problems) is { } root && GameDescriptors.ForScene(scene) is { } game)
-            problems.AddRange(LessonChecks.Check(game, lesson, root, FileName(store, path)));
+            problems.AddRange(LessonChecks.Check(game, lesson, root, FileName(store, path), checkedSettings));
     }
 
     /// <summary>A unit or menu item without a picture stops the menu; one whose picture is not there is found by <see cref="ResourceChecks"/>.</summary>

@@ -27,6 +27,8 @@ public sealed class LocatedElement : XmlElement
     {
         get
         {
+            // The usual value, one piece of text, is handed out as it is: a huge one is not copied twice.
+            if (FirstChild is XmlCharacterData and not XmlComment && FirstChild == LastChild) return FirstChild.Value ?? "";
             var text = new StringBuilder();
             var node = FirstChild;
             while (node is not null)

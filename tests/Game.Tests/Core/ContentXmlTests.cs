@@ -48,6 +48,24 @@ public class ContentXmlTests
         Assert.Equal($"f: line 1, position {"<R>".Length + 4 * (ContentXml.MaxElements - 1) + 2}: the file holds more than {ContentXml.MaxElements} elements", e.Message);
     }
 
+    [Theory]
+    [InlineData(500_000)]
+    [InlineData(257)]
+    public void A_tag_of_more_attributes_than_the_cap_is_refused_before_the_parser_spends_seconds_on_it(int attributes)
+    {
+        var text = "<R>\n <a " + string.Concat(Enumerable.Range(0, attributes).Select(i => $"a{i}='>' ")) + "/></R>";
+        var e = Assert.Throws<InvalidDataException>(() => ContentXml.ParseRoot(text, "f"));
+        Assert.Equal($"f: line 2, position 3: an element has more than {ContentXml.MaxAttributes} attributes", e.Message);
+    }
+
+    [Fact]
+    public void Quotes_and_markup_outside_start_tags_are_not_taken_for_attributes()
+    {
+        var many = string.Concat(Enumerable.Repeat("'x'=\"y\" ", 300));
+        var text = $"<R a='1' b=\"2\"><!-- {many} --><![CDATA[{many}]]><?pi {many}?><V>{many.Replace("\"", "&quot;")}</V></R>";
+        Assert.Equal("V", ContentXml.ParseRoot(text, "f").LastChild!.Name);
+    }
+
     private sealed class Box
     {
         public int Size;

@@ -6,7 +6,7 @@ namespace ZindleEnglish.Tests.Fuzz;
 
 /// <summary>
 /// Turns a sample content file and a <see cref="FuzzInput"/> into the bytes of a hostile variant: elements dropped,
-/// repeated, renamed, reordered or nested deeply, values made empty, huge, negative, non-numeric, non-ASCII or
+/// repeated, renamed, reordered, nested deeply or given attributes by the thousand, values made empty, huge, negative, non-numeric, non-ASCII or
 /// paths that leave the content folder, then bytes flipped, inserted, cut or made invalid UTF-8.
 /// </summary>
 public static class ContentMutator
@@ -27,7 +27,8 @@ public static class ContentMutator
     /// <summary>A byte no UTF-8 text holds, a lead byte without its follower, and an encoded surrogate half.</summary>
     private static readonly byte[][] InvalidUtf8 = [[0xFF], [0xC3, 0x28], [0xED, 0xA0, 0x80]];
 
-    private const string NestMark = "\uE000nest\uE000";
+    private const string ExpansionMark = "\uE000";
+    private const string ExpansionAttribute = "expansion";
 
     public static Gen<FuzzInput> Inputs { get; } = Gen.Select(
         Gen.Select(Gen.Enum<MutationKind>(), Gen.Int[0, 10_000], Gen.Int[0, 1_000], Gen.Int[0, Amounts.Length - 1],
@@ -45,9 +46,9 @@ public static class ContentMutator
         try
         {
             var document = XDocument.Parse(sample, LoadOptions.PreserveWhitespace);
-            var nestings = new List<int>();
-            foreach (var change in input.Changes) Apply(document, change, nestings);
-            text = Serialize(document, nestings);
+            var expansions = new List<string>();
+            foreach (var change in input.Changes) Apply(document, change, expansions);
+            text = Serialize(document, expansions);
         }
         catch (System.Xml.XmlException)
         {
@@ -57,7 +58,7 @@ public static class ContentMutator
         return [.. bytes];
     }
 
-    private static void Apply(XDocument document, Mutation change, List<int> nestings)
+    private static void Apply(XDocument document, Mutation change, List<string> expansions)
     {
         var root = document.Root;
         if (root is null) return;
@@ -71,7 +72,7 @@ public static class ContentMutator
                 break;
             case MutationKind.Repeat when element != root:
                 // Repeats stay under the size cap: the cap is tried by huge values.
-                var copies = Math.Min(amount, Math.Max(1, 4_000_000 / Math.Max(1, element.ToString().Length)));
+                var copies = Math.Min(amount, Math.Max(1, 4_000_000 / ExpandedLength(element.ToString(), expansions)));
                 for (var i = 0; i < copies; i++) element.AddAfterSelf(new XElement(element));
                 break;
             case MutationKind.Rename:
@@ -84,8 +85,7 @@ public static class ContentMutator
                 foreach (var child in children.OrderBy(_ => random.Next())) element.Add(child);
                 break;
             case MutationKind.NestDeeply:
-                nestings.Add(Math.Min(amount, 1_000_000));
-                element.Value = NestMark;
+                element.Value = Expansion(expansions, Nested(Math.Min(amount, 1_000_000)));
                 break;
             case MutationKind.SetValue:
                 element.Value = ValueFor(change.Choice, amount, elements);
@@ -95,6 +95,10 @@ public static class ContentMutator
                 break;
             case MutationKind.AddBeforeRoot:
                 document.AddFirst(BeforeRootNode(change.Choice));
+                break;
+            case MutationKind.AddAttributes:
+                // As many as fit under the size cap, about 12 characters each.
+                element.SetAttributeValue(ExpansionAttribute, Expansion(expansions, Attributes(Math.Min(amount, 600_000), change.Choice % 2 == 0 ? "" : ">")));
                 break;
             case MutationKind.AddUnknownChild:
                 element.Add(new XElement("Unknown" + change.Choice % 7, ValueFor(change.Choice, amount, elements)));
@@ -125,24 +129,45 @@ public static class ContentMutator
         _ => new XText("\n\n"),
     };
 
-    /// <summary>The document as text, each nesting mark replaced by that many nested elements around one letter (built
-    /// here, as writing a tree that deep would recurse once per level).</summary>
-    private static string Serialize(XDocument document, List<int> nestings)
+    /// <summary>
+    /// Text too big or too deep to build as a tree (writing a tree a million levels deep would recurse once per level,
+    /// adding attributes one by one takes time growing with the square of their number) stands in the tree as a mark,
+    /// replaced in the written text.
+    /// </summary>
+    private static string Expansion(List<string> expansions, string text)
+    {
+        expansions.Add(text);
+        return $"{ExpansionMark}{expansions.Count - 1}{ExpansionMark}";
+    }
+
+    /// <summary>The length the text will have once its marks are replaced.</summary>
+    private static int ExpandedLength(string text, List<string> expansions)
+    {
+        var length = (long)text.Length;
+        for (var i = 0; i < expansions.Count; i++)
+            if (text.Contains($"{ExpansionMark}{i}{ExpansionMark}", StringComparison.Ordinal)) length += expansions[i].Length;
+        return (int)Math.Clamp(length, 1, int.MaxValue);
+    }
+
+    private static string Nested(int depth) => new StringBuilder(depth * 7 + 1).Insert(0, "<b>", depth).Append('x').Insert(depth * 3 + 1, "</b>", depth).ToString();
+
+    private static string Attributes(int count, string value)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < count; i++) text.Append(i == 0 ? "" : " ").Append('a').Append(i).Append("=\"").Append(value == ">" ? "&gt;" : value).Append('"');
+        return text.ToString();
+    }
+
+    private static string Serialize(XDocument document, List<string> expansions)
     {
         var text = new StringBuilder(document.Declaration is null ? "" : document.Declaration + "\n");
         foreach (var node in document.Nodes()) text.Append(node.ToString(SaveOptions.DisableFormatting));
-        var result = text.ToString();
-        foreach (var depth in nestings)
+        for (var i = expansions.Count - 1; i >= 0; i--)
         {
-            var at = result.IndexOf(NestMark, StringComparison.Ordinal);
-            if (at < 0) break;
-            var nested = new StringBuilder(depth * 7 + 1);
-            for (var i = 0; i < depth; i++) nested.Append("<b>");
-            nested.Append('x');
-            for (var i = 0; i < depth; i++) nested.Append("</b>");
-            result = string.Concat(result.AsSpan(0, at), nested.ToString(), result.AsSpan(at + NestMark.Length));
+            var mark = $"{ExpansionMark}{i}{ExpansionMark}";
+            text.Replace($"{ExpansionAttribute}=\"{mark}\"", expansions[i]).Replace(mark, expansions[i]);
         }
-        return result;
+        return text.ToString();
     }
 
     private static void Apply(List<byte> bytes, ByteMutation change)

@@ -11,4 +11,5 @@ public enum MutationKind
     SetValue,
     AddBeforeRoot,
     AddUnknownChild,
+    AddAttributes,
 }
