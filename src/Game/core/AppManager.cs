@@ -151,8 +151,23 @@ public static class AppManager
         }
     }
 
-    /// <summary>Replaces every "$CUSTOM" (exact case) by the course folder; removes it while no course is set.</summary>
-    public static string ConvertPath(string? path) => (path ?? "").Replace("$CUSTOM", CustomRes ?? "", StringComparison.Ordinal);
+    /// <summary>Longer than any path of the store; a path that would grow past it names nothing.</summary>
+    public const int MaxConvertedPathLength = 4096;
+
+    /// <summary>Replaces every "$CUSTOM" (exact case) by the course folder; removes it while no course is set. A path
+    /// that would grow past <see cref="MaxConvertedPathLength"/> gives "" (it names nothing): a million "$CUSTOM"s
+    /// in a lesson, each replaced by a long course folder, would not fit in memory.</summary>
+    public static string ConvertPath(string? path)
+    {
+        var text = path ?? "";
+        var folder = CustomRes ?? "";
+        if (folder.Length > "$CUSTOM".Length)
+        {
+            var marks = (text.Length - text.Replace("$CUSTOM", "", StringComparison.Ordinal).Length) / "$CUSTOM".Length;
+            if (text.Length + (long)marks * (folder.Length - "$CUSTOM".Length) > MaxConvertedPathLength) return "";
+        }
+        return text.Replace("$CUSTOM", folder, StringComparison.Ordinal);
+    }
 
     /// <summary>The y of the straight line through two points at x; NaN when both points have the same x.</summary>
     public static float GetY(Vector2 point1, Vector2 point2, float x)
