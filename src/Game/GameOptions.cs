@@ -46,11 +46,11 @@ public sealed record GameOptions
         {
             var arg = args[i];
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value");
-            int Number()
+            int Number(int least)
             {
                 var text = Value();
-                return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-                    ? n : throw new ArgumentException($"{arg} needs a positive whole number, not \"{text}\"");
+                return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= least
+                    ? n : throw new ArgumentException($"{arg} needs a {(least == 0 ? "whole number, 0 or more" : "positive whole number")}, not \"{text}\"");
             }
             options = arg switch
             {
@@ -58,11 +58,11 @@ public sealed record GameOptions
                 "check" when i == 0 || (i == 1 && args[0] == "--") => options with { Check = true },
                 "--scene" => options with { Scene = Value() },
                 "--headless" => options with { Headless = true },
-                "--frames" => options with { Frames = Number() },
-                "--screenshot" => options with { Screenshot = Value() },
+                "--frames" => options with { Frames = Number(1) },
+                "--screenshot" => WithScreenshot(options, Value()),
                 "--timing" => options with { Timing = true },
                 "--content" => options with { Content = Value() },
-                "--seed" => options with { Seed = Number() },
+                "--seed" => options with { Seed = Number(0) },
                 "--window-size" => WithSize(options, Value()),
                 "--bot" => WithBot(options, Value()),
                 _ => throw new ArgumentException($"unknown option \"{arg}\""),
@@ -75,6 +75,11 @@ public sealed record GameOptions
 
     private static GameOptions WithBot(GameOptions options, string text) =>
         text == BotAll ? options with { Bot = text } : throw new ArgumentException($"--bot knows only \"{BotAll}\", not \"{text}\"");
+
+    private static GameOptions WithScreenshot(GameOptions options, string file) =>
+        file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? options with { Screenshot = file }
+            : throw new ArgumentException($"--screenshot writes PNG: name a .png file, not \"{file}\"");
 
     private static GameOptions WithSize(GameOptions options, string text)
     {

@@ -6,6 +6,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A full or closed stdout or stderr must not end the game; output that was asked for and lost fails the run.
+        var output = new GuardedWriter(Console.Out);
+        Console.SetOut(output);
+        Console.SetError(new GuardedWriter(Console.Error));
+        var code = Run(args);
+        if (output.Failure is null) return code;
+        Console.Error.WriteLine($"error: the output could not be written ({output.Failure})");
+        return code == 0 ? 1 : code;
+    }
+
+    private static int Run(string[] args)
+    {
         GameOptions options;
         string content;
         try

@@ -7,9 +7,10 @@ internal static class WindowRun
 {
     public static int Run(GameOptions options, string content)
     {
-        if (!RaylibHost.CanOpenWindow(out var why))
+        if (!RaylibHost.CanOpenWindow(out var why)) return CannotOpen(why);
+        if (options.Screenshot is { } file && !ScreenshotFile.TryPrepare(file, out why))
         {
-            Console.Error.WriteLine($"error: cannot open the window: {why}");
+            Console.Error.WriteLine($"error: screenshot {file}: {why}");
             return 1;
         }
         var engine = new Engine(new ResourceStore(content), audioDevice: AudioDevices.CreateForWindow(),
@@ -27,10 +28,21 @@ internal static class WindowRun
             engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
             host.Run();
         }
+        catch (WindowUnavailableException e)
+        {
+            return CannotOpen(e.Message);
+        }
         finally
         {
             engine.Audio.Device.Dispose();
         }
-        return 0;
+        // The screenshot's failure has been reported already.
+        return options.Screenshot is null || host.ScreenshotSaved ? 0 : 1;
+    }
+
+    private static int CannotOpen(string why)
+    {
+        Console.Error.WriteLine($"error: cannot open the window: {why}");
+        return 1;
     }
 }

@@ -17,7 +17,9 @@ public sealed class DeterministicBuildTests : IDisposable
           { "path": "Common/Sprites/Coin", "source": "coin-sheet", "size": 40 },
           { "path": "Class4/Cards/red", "source": "paint-blob", "colour": "#EF3B3B", "seed": 1, "width": 128, "height": 128 },
           { "path": "Common/Panel", "source": "panel", "width": 300, "height": 200, "titleBar": 40, "plates": [{ "rect": [40, 80, 220, 60] }] },
-          { "path": "Common/Grade/fail", "source": "monkey-sheet", "frameSize": 96, "frames": [{ "name": "a", "hang": true }, { "name": "b", "eyes": "spirals", "stars": 30 }] }
+          { "path": "Common/Grade/fail", "source": "monkey-sheet", "frameSize": 96, "frames": [{ "name": "a", "hang": true }, { "name": "b", "eyes": "spirals", "stars": 30 }] },
+          { "path": "Common/Colouring/Garden", "source": "colouring-picture", "picture": "garden", "prefab": "Common/Colouring/GardenPicture", "offsetY": -0.5 },
+          { "path": "Common/Colouring/red", "source": "paint-pot", "paint": "#FF0000" }
         ]
         """;
 
@@ -30,7 +32,7 @@ public sealed class DeterministicBuildTests : IDisposable
         var (recipes, errors) = build.Load(recipesDir);
         Assert.Empty(errors);
         var context = new BuildContext(Path.Combine(_root, folder), Path.Combine(_root, "work"));
-        Assert.Equal(5, build.Build(recipes, [], context));
+        Assert.Equal(7, build.Build(recipes, [], context));
         return Directory.GetFiles(context.ContentRoot, "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(context.ContentRoot, f), f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
     }

@@ -14,6 +14,7 @@ public sealed class RaylibHost
     private const float MaxFrameTime = 0.1f;
     private const double FrameInterval = 1.0 / 60;
     private const double IdlePollInterval = 0.025;
+    private static readonly TimeSpan DisplayAnswerTime = TimeSpan.FromSeconds(3);
 
     private readonly Engine _engine;
     private readonly WindowOptions _options;
@@ -31,7 +32,13 @@ public sealed class RaylibHost
         engine.Screen.Resize(options.Width, options.Height);
     }
 
-    /// <summary>Whether a window can be opened here; when not, <paramref name="why"/> says what is missing.</summary>
+    /// <summary>Whether the last frame was written to <see cref="WindowOptions.Screenshot"/> (a failure is reported to the error log).</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Whether a window can be opened here; when not, <paramref name="why"/> says what is missing. It needs no X
+    /// connection of its own (see <see cref="XDisplayAddress.Accepts"/>), so it can be asked any time before the window opens.
+    /// </summary>
     public static bool CanOpenWindow(out string why)
     {
         why = "";
@@ -50,34 +57,24 @@ public sealed class RaylibHost
                 return false;
             }
         }
-        if (!CanConnect())
+        if (XDisplayAddress.Parse(display) is not { } address)
         {
-            why = $"cannot connect to the display \"{display}\"";
+            why = $"DISPLAY=\"{display}\" is not a display name such as :0 or host:10.0";
             return false;
         }
-        return true;
-    }
-
-    private static unsafe bool CanConnect()
-    {
-        var x11 = NativeLibrary.Load("libX11.so.6");
-        var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var connection = open(0);
-        if (connection == 0) return false;
-        close(connection);
+        if (!address.Accepts(DisplayAnswerTime))
+        {
+            why = $"nothing answers at the display \"{display}\" (is its X server running?)";
+            return false;
+        }
         return true;
     }
 
     /// <summary>Opens the window and runs frames until it is closed, the game quits or the frame count is reached.</summary>
     public void Run()
     {
-        if (!CanOpenWindow(out var why)) throw new WindowUnavailableException(why);
         _clock.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened (no usable OpenGL on this display)");
+        OpenWindow();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -92,6 +89,20 @@ public sealed class RaylibHost
             Raylib.CloseWindow();
         }
         if (_options.Timing) Console.WriteLine(_timings.SummaryLine());
+    }
+
+    /// <summary>Checks everything raylib's window set-up would crash on, then opens the window.</summary>
+    private void OpenWindow()
+    {
+        if (!CanOpenWindow(out var why)) throw new WindowUnavailableException(why);
+        // Kept open until raylib's window has its own connection (see OpenGlCheck).
+        using var openGl = OperatingSystem.IsLinux()
+            ? OpenGlCheck.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out why) ?? throw new WindowUnavailableException(why)
+            : null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
     }
 
     private void Loop()
@@ -173,9 +184,23 @@ public sealed class RaylibHost
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        if (!Raylib.ExportImage(image, file)) _engine.Errors.Report($"error: screenshot {file} could not be written");
+        if (!ScreenshotFile.TryPrepare(file, out var why)) _engine.Errors.Report($"error: screenshot {file}: {why}");
+        else if (ExportQuietly(image, file)) ScreenshotSaved = true;
+        else _engine.Errors.Report($"error: screenshot {file} could not be written");
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Writes the image; a failure is left to the caller's one line instead of raylib's own warnings.</summary>
+    private static bool ExportQuietly(Raylib_cs.Image image, string file)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            return Raylib.ExportImage(image, file);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 }

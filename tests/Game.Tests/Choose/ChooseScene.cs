@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zindle.Platform;
+using ZindleEnglish.Tests.Frame;
 
 namespace ZindleEnglish.Tests.Choose;
 
@@ -8,26 +9,23 @@ namespace ZindleEnglish.Tests.Choose;
 /// drag a card with the pointer, watch the feedback and the score. Each wait names what it waits for, so a
 /// failing step says which.
 /// </summary>
-internal sealed class ChooseScene
+internal sealed class ChooseScene : GameSceneDriver
 {
     public const string SCENE = ChooseGameDescriptor.SCENE;
 
-    private ChooseScene(HeadlessHost host)
+    private ChooseScene(HeadlessHost host) : base(host)
     {
-        Host = host;
         Controller = Find("ChooseGameController").GetComponent<G01ChooseGameController>()!;
         Truck = Find("Truck");
         Target = Find("TargetSprite");
     }
 
-    public HeadlessHost Host { get; }
     public G01ChooseGameController Controller { get; }
     public GameObject Truck { get; }
     public GameObject Target { get; }
     public ChooseGameEntity Game => Controller.GameEntity!;
     public Question Question => Game.CurrentQuestion;
     public ChoseGameControllerState State => Controller.GameState;
-    public float Now => Host.Engine.Clock.Time;
 
     public static string RepositoryContent => GameOptions.Parse([]).ResolveContent();
 
@@ -57,20 +55,8 @@ internal sealed class ChooseScene
     }
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
-    public static ChooseScene Open(int randomSeed = 7, string? contentRoot = null)
-    {
-        AppManager.ResetForNewRun();
-        var host = new HeadlessHost(contentRoot ?? RepositoryContent, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
-        host.Engine.Errors.EchoToStandardError = false;
-        host.LoadScene(SCENE);
-        host.Step();
-        return new ChooseScene(host);
-    }
-
-    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
-
-    public void WaitUntil(string what, Func<bool> condition, float maxSeconds = 20) =>
-        Assert.True(Host.RunUntil(condition, maxSeconds), $"waited {maxSeconds} s and still not: {what}");
+    public static ChooseScene Open(int randomSeed = 7, string? contentRoot = null) =>
+        new(OpenOnItsOwn(SCENE, contentRoot ?? RepositoryContent, randomSeed));
 
     public void WaitForTheTruckToStop() =>
         WaitUntil("the truck has stopped", () => Truck.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("TruckStopped"));
@@ -80,8 +66,6 @@ internal sealed class ChooseScene
 
     public int SlotOf(bool rightCard) => Array.FindIndex(Question.Cards, c => ReferenceEquals(c, Question.Answer) == rightCard);
 
-    public static Vector2 ToScreen(Vector3 world) => BotHand.ScreenPoint(world);
-
     /// <summary>Presses on a card and moves the pointer to a world point in a few frames, still holding it.</summary>
     public void HoldCardAt(int slot, Vector3 to, int framesOnTheWay = 12)
     {
@@ -90,12 +74,6 @@ internal sealed class ChooseScene
         Host.Input.Press(from);
         for (var i = 1; i <= framesOnTheWay; i++) Host.Input.MoveTo(Vector2.Lerp(from, end, i / (float)framesOnTheWay));
         Host.RunInput();
-    }
-
-    public void LetGo()
-    {
-        Host.Input.Release();
-        Host.RunInput(extraFrames: 0);
     }
 
     public void DragCard(int slot, Vector3 to)
@@ -122,14 +100,4 @@ internal sealed class ChooseScene
         WaitUntil("play has ended", () => State == ChoseGameControllerState.GameEnded);
     }
 
-    public Text ScoreText => Find("ScoreText").GetComponent<Text>()!;
-    public Text ResultText => Find("ResultText").GetComponent<Text>()!;
-
-    public void WaitForTheScorePanel() =>
-        WaitUntil("the score panel shows a score", () => GameObject.Find("ScoreText")?.GetComponent<Text>()?.Content is { Length: > 0 }, 5);
-
-    /// <summary>What a channel started, in order.</summary>
-    public List<PlayedClip> PlayedOn(string channel) => Host.Audio.Played.Where(p => p.Source == channel).ToList();
-
-    public IReadOnlyList<string> Errors => Host.Engine.Errors.Lines;
 }

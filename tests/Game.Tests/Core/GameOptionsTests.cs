@@ -3,21 +3,28 @@ namespace ZindleEnglish.Tests;
 public class GameOptionsTests
 {
     [Theory]
-    [InlineData(new string[0], false, "00MainMenuScene", null, false)]
-    [InlineData(new[] { "--", "--frames", "60", "--screenshot", "out.png" }, false, "00MainMenuScene", 60, false)]
-    [InlineData(new[] { "check" }, true, "00MainMenuScene", null, false)]
-    [InlineData(new[] { "--", "check" }, true, "00MainMenuScene", null, false)]
-    [InlineData(new[] { "--scene", "01ChooseGameScene", "--headless", "--frames", "5" }, false, "01ChooseGameScene", 5, true)]
-    public void Good_command_lines(string[] args, bool check, string scene, int? frames, bool headless)
+    [InlineData(new string[0], false, "00MainMenuScene", null, false, null)]
+    [InlineData(new[] { "--", "--frames", "60", "--screenshot", "out.png" }, false, "00MainMenuScene", 60, false, null)]
+    [InlineData(new[] { "--screenshot", "shots/Out.PNG" }, false, "00MainMenuScene", null, false, null)]
+    [InlineData(new[] { "check" }, true, "00MainMenuScene", null, false, null)]
+    [InlineData(new[] { "--", "check" }, true, "00MainMenuScene", null, false, null)]
+    [InlineData(new[] { "--scene", "01ChooseGameScene", "--headless", "--frames", "5" }, false, "01ChooseGameScene", 5, true, null)]
+    [InlineData(new[] { "--headless", "--seed", "0" }, false, "00MainMenuScene", null, true, 0)]
+    [InlineData(new[] { "--seed", "2147483647" }, false, "00MainMenuScene", null, false, int.MaxValue)]
+    public void Good_command_lines(string[] args, bool check, string scene, int? frames, bool headless, int? seed)
     {
         var o = GameOptions.Parse(args);
-        Assert.Equal((check, scene, frames, headless), (o.Check, o.Scene, o.Frames, o.Headless));
+        Assert.Equal((check, scene, frames, headless, seed), (o.Check, o.Scene, o.Frames, o.Headless, o.Seed));
     }
 
     [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "-3" }, "positive whole number")]
     [InlineData(new[] { "--frames", "ten" }, "positive whole number")]
+    [InlineData(new[] { "--frames", "0" }, "positive whole number")]
+    [InlineData(new[] { "--seed", "-1" }, "--seed needs a whole number, 0 or more, not \"-1\"")]
+    [InlineData(new[] { "--seed", "2147483648" }, "0 or more")]
+    [InlineData(new[] { "--screenshot", "out.jpg" }, "name a .png file, not \"out.jpg\"")]
     [InlineData(new[] { "--sceen", "x" }, "unknown option \"--sceen\"")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs the window")]
     [InlineData(new[] { "--window-size", "big" }, "WIDTHxHEIGHT")]

@@ -6,6 +6,7 @@ namespace ZindleEnglish.Tests.Journeys;
 /// <summary>The whole way a child goes: the real menu, a unit's choose card, the real choose game, and home again.</summary>
 public sealed class MenuToChooseJourneyTests
 {
+    private const int UNIT = 0;
     private const string ChooseScene = ChooseGameDescriptor.SCENE;
 
     [Fact]
@@ -13,13 +14,13 @@ public sealed class MenuToChooseJourneyTests
     {
         using var menu = new MenuPlay();
         menu.GoToUnits();
-        menu.OpenUnit(0);
-        menu.Tap("MainMenuItemCard_0");
+        menu.OpenUnit(UNIT);
+        menu.Tap(menu.CardOpening(UNIT, ChooseScene));
         menu.Until("the choose game is the active scene", () => SceneManager.GetActiveScene().Name == ChooseScene);
         // A quick tap where the game's home button is lands on the menu's back button, still sliding away: it must do nothing.
         menu.Host.Input.Tap(MenuPlay.ScreenPoint("HomeButton"));
         menu.Host.RunInput();
-        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(menu.CardNamesOf(UNIT), menu.Cards.Select(c => c.Name));
         Assert.Equal(ChooseScene, SceneManager.GetActiveScene().Name);
 
         Assert.Equal("$CUSTOM/Lessons/Choose/animals", AppManager.SceneConfig);
@@ -32,7 +33,7 @@ public sealed class MenuToChooseJourneyTests
         menu.Tap("HomeButton");
         menu.Until("the choose scene is unloaded", () => menu.OpenScenes(ChooseScene) == 0, seconds: 5);
         menu.Until("the menu loop plays again", () => menu.Host.Audio.NowPlaying("AmbientMusic") == MenuPlay.MenuLoop);
-        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(menu.CardNamesOf(UNIT), menu.Cards.Select(c => c.Name));
         Assert.Null(menu.Host.Audio.NowPlaying("Narrator"));
         Assert.Empty(menu.Errors);
     }

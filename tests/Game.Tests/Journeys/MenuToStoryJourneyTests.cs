@@ -6,6 +6,7 @@ namespace ZindleEnglish.Tests.Journeys;
 /// <summary>The Space unit's story card: the book opens, reads its first page, and home brings back the unit's cards.</summary>
 public sealed class MenuToStoryJourneyTests
 {
+    private const int UNIT = 5;
     private const string StoryScene = StoryGameDescriptor.SCENE;
 
     [Fact]
@@ -13,8 +14,8 @@ public sealed class MenuToStoryJourneyTests
     {
         using var menu = new MenuPlay();
         menu.GoToUnits();
-        menu.OpenUnit(5);
-        menu.Tap("MainMenuItemCard_1");
+        menu.OpenUnit(UNIT);
+        menu.Tap(menu.CardOpening(UNIT, StoryScene));
         menu.Until("the story is the active scene", () => SceneManager.GetActiveScene().Name == StoryScene);
 
         Assert.Equal("$CUSTOM/Stories/space-trip", AppManager.SceneConfig);
@@ -26,7 +27,7 @@ public sealed class MenuToStoryJourneyTests
         menu.Until("the story scene is unloaded", () => menu.OpenScenes(StoryScene) == 0);
         menu.Until("the menu loop plays again", () => menu.Host.Audio.NowPlaying("AmbientMusic") == MenuPlay.MenuLoop);
         Assert.Null(menu.Host.Audio.NowPlaying("Narrator"));
-        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(menu.CardNamesOf(UNIT), menu.Cards.Select(c => c.Name));
         Assert.Empty(menu.Errors);
     }
 }

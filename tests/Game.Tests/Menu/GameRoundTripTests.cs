@@ -63,7 +63,7 @@ public sealed class GameRoundTripTests(ITestOutputHelper output)
         // (one lesson has eight cards), but the cache does not grow with the number of plays.
         Assert.InRange(after.LoadedResources - before.LoadedResources, 0, 8);
         Assert.Equal([MenuPlay.MenuScene, AppManager.AUDIO_SCENE_NAME], menu.Host.Engine.Scenes.Loaded.Select(s => s.Name));
-        Assert.Equal(2, menu.Cards.Count);
+        Assert.Equal(menu.CardNamesOf(0), menu.Cards.Select(c => c.Name));
         Assert.Empty(menu.Errors);
         GC.Collect();
         output.WriteLine($"{game}: {before}; managed memory {memory / 1024} KiB before, {GC.GetTotalMemory(true) / 1024} KiB after 200 games");

@@ -47,6 +47,14 @@ public sealed class MenuPlay : IDisposable
 
     public void Wait(float seconds) => Host.RunSeconds(seconds);
 
+    /// <summary>The card names a unit shows, one per menu item of the catalogue (so a game that adds items breaks nothing here).</summary>
+    public List<string> CardNamesOf(int unit) =>
+        [.. Enumerable.Range(0, Controller.menuEntity!.Units[unit].MenuItems.Count).Select(i => $"MainMenuItemCard_{i}")];
+
+    /// <summary>The card of the unit's first menu item that opens that scene.</summary>
+    public string CardOpening(int unit, string scene) =>
+        $"MainMenuItemCard_{Controller.menuEntity!.Units[unit].MenuItems.FindIndex(item => item.SceneName == scene)}";
+
     /// <summary>An active object by name or path, in any open scene.</summary>
     public static GameObject Object(string path) => BotHand.Object(path);
 

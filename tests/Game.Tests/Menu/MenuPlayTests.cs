@@ -23,7 +23,7 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal("WaitAtMenu1", menu.ButtonsState);
         menu.OpenUnit(2);
         Assert.Equal("Colours", menu.Controller.menuEntity!.CurrentUnit!.UnitName);
-        Assert.Equal(["MainMenuItemCard_0"], menu.Cards.Select(c => c.Name));
+        Assert.Equal(menu.CardNamesOf(2), menu.Cards.Select(c => c.Name));
 
         menu.PointCard(2, 0, MenuContent.StandInGame);
         menu.Tap("MainMenuItemCard_0");
@@ -39,7 +39,7 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal(MenuPlay.MenuScene, SceneManager.GetActiveScene().Name);
         Assert.Equal(MenuPlay.MenuLoop, menu.NowPlaying("AmbientMusic"));
         Assert.Equal("WaitAtMenu2", menu.ButtonsState);
-        Assert.Equal(["MainMenuItemCard_0"], menu.Cards.Select(c => c.Name));
+        Assert.Equal(menu.CardNamesOf(2), menu.Cards.Select(c => c.Name));
         Assert.Equal(1, menu.OpenScenes(AppManager.AUDIO_SCENE_NAME));
         menu.Wait(0.5f);
         menu.Tap("BackButton2");
@@ -135,7 +135,7 @@ public sealed class MenuPlayTests : IDisposable
         menu.Host.Input.Tap(menu.ScreenMiddle).Wait(2).Tap(menu.ScreenMiddle);
         menu.Host.RunInput();
         menu.Wait(1.5f);
-        Assert.Equal(["MainMenuItemCard_0", "MainMenuItemCard_1"], menu.Cards.Select(c => c.Name));
+        Assert.Equal(menu.CardNamesOf(0), menu.Cards.Select(c => c.Name));
         Assert.Same(menu.Controller.menuEntity!.Units[0], menu.Controller.menuEntity.CurrentUnit);
         Assert.Empty(menu.Errors);
     }
@@ -152,8 +152,8 @@ public sealed class MenuPlayTests : IDisposable
         controller.menuEntity!.SetUnit(1);
         controller.GenerateMenuItems();
         menu.Wait(1.5f);
-        var card = Assert.Single(menu.Cards);
-        Assert.Equal("MainMenuItemCard_0", card.Name);
+        Assert.Equal(menu.CardNamesOf(1), menu.Cards.Select(c => c.Name));
+        Assert.Same(controller.menuEntity.Units[1], controller.menuEntity.CurrentUnit);
         Assert.Empty(menu.Errors);
     }
 

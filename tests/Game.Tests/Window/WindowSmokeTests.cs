@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 namespace ZindleEnglish.Tests.Window;
 
@@ -7,7 +6,7 @@ namespace ZindleEnglish.Tests.Window;
 /// Opens the real window on the fixture scene (under Xvfb when it is installed, else on the current display) in a
 /// child process, runs 60 frames and checks the screenshot shows each piece of the scene in its colour where it belongs.
 /// </summary>
-public sealed class WindowSmokeTests(ITestOutputHelper output)
+public sealed class WindowSmokeTests
 {
     private const string Background = "#203040";
 
@@ -25,30 +24,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
 
     private static readonly Lazy<(PngImage? Shot, string Note)> Run = new(RunFixture);
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Places))]
     public void Screenshot_shows_the_scene(string place, int x, int y, string expected)
     {
-        var (shot, note) = Run.Value;
-        if (shot is null)
-        {
-            output.WriteLine(note);
-            return;
-        }
+        var shot = Screenshot();
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         var actual = shot[x, y];
         Assert.True(Near(actual, Hex(expected)), $"{place} at ({x}, {y}): expected {expected}, found {actual}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Title_shows_white_text_with_a_red_word()
     {
-        var (shot, note) = Run.Value;
-        if (shot is null)
-        {
-            output.WriteLine(note);
-            return;
-        }
+        var shot = Screenshot();
         int red = 0, white = 0;
         for (var y = 100; y < 220; y++)
             for (var x = 340; x < 940; x++)
@@ -61,6 +50,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(white > 1000, $"only {white} white pixels in the title");
     }
 
+    /// <summary>The fixture's screenshot; the test is skipped where no window can open at all.</summary>
+    private static PngImage Screenshot()
+    {
+        var (shot, note) = Run.Value;
+        Skip.If(shot is null, note);
+        return shot!;
+    }
+
     private static (PngImage?, string) RunFixture()
     {
         var here = AppContext.BaseDirectory;
@@ -70,7 +67,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         string[] command;
         if (OnPath("xvfb-run")) command = ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", .. program];
         else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) command = program;
-        else return (null, "skipped: no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here");
+        else return (null, "no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here");
 
         var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in command[1..]) start.ArgumentList.Add(argument);

@@ -33,6 +33,20 @@ public class CollisionTests
     }
 
     [Fact]
+    public void A_body_stops_at_the_edge_of_a_static_polygon()
+    {
+        using var scene = new PhysicsScene();
+        var moving = scene.Circle("Mover", new Vector2(0, 0), 0.5f, RigidbodyType2D.Dynamic);
+        moving.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(3, 0);
+        var wall = scene.Add("Wall", new Vector2(4, 0));
+        wall.AddComponent<PolygonCollider2D>().Points = [new(-0.5f, -1.5f), new(0.5f, -1.5f), new(0.5f, 1.5f), new(-0.5f, 1.5f)];
+
+        scene.RunSeconds(2);
+
+        Assert.InRange(PhysicsScene.Position(moving.GameObject).X, 2.9f, 3.05f);
+    }
+
+    [Fact]
     public void A_collision_names_both_sides_and_ends_when_they_part()
     {
         using var scene = new PhysicsScene();

@@ -24,6 +24,11 @@ public class OverlapPointTests
         { "inactive object", s => Deactivated(s.Box("Piece", Vector2.Zero, new Vector2(0.5f, 0.5f))), Vector2.Zero, false },
         { "disabled collider", s => Disabled(s.Box("Piece", Vector2.Zero, new Vector2(0.5f, 0.5f))), Vector2.Zero, false },
         { "destroyed object", s => Destroyed(s.Box("Piece", Vector2.Zero, new Vector2(0.5f, 0.5f))), Vector2.Zero, false },
+        { "polygon inside", s => Ell(s), new Vector2(0.5f, 1.5f), true },
+        { "polygon in its notch", s => Ell(s), new Vector2(1.5f, 1.5f), false },
+        { "polygon outside its box", s => Ell(s), new Vector2(2.5f, 0.5f), false },
+        { "polygon under a scaled, moved parent", s => Scaled(Ell(s, new Vector2(3, 0)), 2, 2), new Vector2(6.5f, 1), true },
+        { "polygon with two corners is nothing", s => Polygon(s, [Vector2.Zero, Vector2.One]), new Vector2(0.5f, 0.5f), false },
     };
 
     [Theory]
@@ -68,6 +73,17 @@ public class OverlapPointTests
         Assert.Equal(-0.5, bounds.Y, tolerance: 1e-4);
         Assert.Equal(0.2, bounds.Width, tolerance: 1e-4);
         Assert.Equal(1, bounds.Height, tolerance: 1e-4);
+    }
+
+    /// <summary>An L of three unit squares: the square at (1…2, 1…2) is its notch.</summary>
+    private static Collider2D Ell(PhysicsScene scene, Vector2? at = null) =>
+        Polygon(scene, [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)], at);
+
+    private static Collider2D Polygon(PhysicsScene scene, Vector2[] points, Vector2? at = null)
+    {
+        var collider = scene.Add("Piece", at ?? Vector2.Zero).AddComponent<PolygonCollider2D>();
+        collider.Points = points;
+        return collider;
     }
 
     private static Collider2D Offset(BoxCollider2D box, Vector2 offset)

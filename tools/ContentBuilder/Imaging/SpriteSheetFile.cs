@@ -36,6 +36,7 @@ public static class SpriteSheetFile
                     foreach (var inset in border) json.WriteNumberValue(inset);
                     json.WriteEndArray();
                 }
+                if (frame.Ppu is { } ppu) json.WriteNumber("ppu", ppu);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
@@ -57,11 +58,12 @@ public static class SpriteSheetFile
             {
                 var pivot = sprite.TryGetProperty("pivot", out var p) ? p.EnumerateArray().Select(v => v.GetSingle()).ToArray() : [0.5f, 0.5f];
                 int[]? border = sprite.TryGetProperty("border", out var b) ? b.EnumerateArray().Select(v => v.GetInt32()).ToArray() : null;
+                float? ppu = sprite.TryGetProperty("ppu", out var u) ? u.GetSingle() : null;
                 frames.Add(new SpriteFrame(
                     sprite.GetProperty("name").GetString() ?? "",
                     sprite.GetProperty("x").GetInt32(), sprite.GetProperty("y").GetInt32(),
                     sprite.GetProperty("w").GetInt32(), sprite.GetProperty("h").GetInt32(),
-                    pivot[0], pivot[1], border));
+                    pivot[0], pivot[1], border, ppu));
             }
             return frames;
         }

@@ -10,7 +10,7 @@ public sealed class ChooseGamePlayer : IGamePlayer
 {
     public const int WRONG_ANSWERS = 2;
 
-    /// <summary>The scoring rule, written out here rather than taken from the game, so that the bot checks the game against it.</summary>
+    /// <summary>The scoring rule's numbers, written out here rather than taken from the game, so that the bot checks the game against them.</summary>
     public const int TOP_SCORE = 10000;
     public const int PENALTY_PER_WRONG_ANSWER = 1000;
 
@@ -48,7 +48,7 @@ public sealed class ChooseGamePlayer : IGamePlayer
             hand.Until($"the truck has left with question {number}",
                 () => game.CurrentQuestionIndex + 1 != number || controller.GameState == ChoseGameControllerState.GameEnded);
         }
-        CheckScorePanel(hand, game, wrong, problems);
+        ScorePanelReading.ExpectPenaltyRule(hand, game.Questions.Count, wrong, game.Grade2UpperLimit, TOP_SCORE, PENALTY_PER_WRONG_ANSWER, problems);
     }
 
     /// <summary>The draggable part of a card on screen that is (or is not) the one asked for.</summary>
@@ -63,18 +63,4 @@ public sealed class ChooseGamePlayer : IGamePlayer
         }
         throw new BotStepFailed($"no {(right ? "right" : "wrong")} card is on screen");
     }
-
-    /// <summary>The score is the top score less a penalty per wrong answer; the pass mark is compared in whole numbers.</summary>
-    private static void CheckScorePanel(BotHand hand, ChooseGameEntity game, int wrong, List<string> problems)
-    {
-        hand.Until("the score panel shows a result", () => TextOf("ScoreText") is { Length: > 0 } && TextOf("ResultText") is { Length: > 0 }, 10);
-        var questions = game.Questions.Count;
-        var right = questions - wrong;
-        var score = (TOP_SCORE - PENALTY_PER_WRONG_ANSWER * wrong).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var result = 100L * right >= (long)game.Grade2UpperLimit * questions ? GameScore.PASSED_TEXT : GameScore.FAILED_TEXT;
-        if (TextOf("ScoreText") != score || TextOf("ResultText") != result)
-            problems.Add($"{right} of {questions} right (pass mark {game.Grade2UpperLimit} %) should show {score} \"{result}\", the panel shows {TextOf("ScoreText")} \"{TextOf("ResultText")}\"");
-    }
-
-    private static string? TextOf(string name) => GameObject.Find(name)?.GetComponent<Text>()?.Content;
 }

@@ -31,10 +31,17 @@ public abstract class GameFrameController : Behaviour
     protected static GameObject Require(string name) =>
         GameObject.Find(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
 
-    protected void FindFeedbackObjects()
+    /// <summary>The grade object's group and the score panel, which every graded game has.</summary>
+    protected void FindGradeObjects()
     {
         FeedbackGroup = Require("FeedbackGroup");
         ScoreGroup = Require("ScoreGroup");
+    }
+
+    /// <summary>The grade objects and the answer feedback objects of a game that judges answers one by one.</summary>
+    protected void FindFeedbackObjects()
+    {
+        FindGradeObjects();
         PositiveFeedback = Require("PositiveFeedback");
         NegativeFeedback = Require("NegativeFeedback");
     }

@@ -1,0 +1,13 @@
+namespace ZindleEnglish;
+
+/// <summary>The colouring game: pick the paint bucket asked for and tap the piece of the picture asked for.</summary>
+public sealed class ColoringGameDescriptor : IGameDescriptor
+{
+    public const string SCENE = "03ColoringGameScene";
+
+    public string SceneName => SCENE;
+    public string TestLesson => G03ColoringGameController.TEST_CONFIGURATION;
+    public ElementShape LessonShape => ColorGameEntity.LessonReader.Shape;
+    public void TrialLoad() => new ColorGameEntity().ResetGame();
+    public IGamePlayer CreatePlayer() => new ColoringGamePlayer();
+}
