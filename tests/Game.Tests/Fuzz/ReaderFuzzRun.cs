@@ -120,7 +120,8 @@ public sealed class ReaderFuzzRun
             _target.Load();
             return null;
         }
-        catch (Exception e) when (e is InvalidDataException or FormatException or ResourceNotFoundException)
+        // A name a sprite sheet lacks is refused as a missing key (SpriteAtlas.Get).
+        catch (Exception e) when (e is InvalidDataException or FormatException or ResourceNotFoundException or KeyNotFoundException)
         {
             var message = e.Message;
             if (message.Length == 0 || message.Length > MaxMessageLength || message.Contains('\n') || message.Contains('\r'))

@@ -104,7 +104,7 @@ public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
         CheckSettings(lesson);
         GenerateBoard();
         MemoryCardGameObject = GameResources.LoadTemplate(MemoryCardGameObjectName)
-            ?? throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{MemoryCardGameObjectName}\" names no card template");
+            ?? throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{ContentXml.Quote(MemoryCardGameObjectName)}\" names no card template");
         LoadGradeTemplates();
         StartTimer();
     }

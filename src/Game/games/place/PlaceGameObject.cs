@@ -30,7 +30,7 @@ public sealed class PlaceGameObject : JudgedItem
     public PlaceGameObject Checked()
     {
         if (sprite is null) throw new InvalidDataException("a <PlaceOrder> has no <Sprite>");
-        if (collider is null) throw new InvalidDataException($"the <PlaceOrder> of \"{sprite}\" has no <Collider>");
+        if (collider is null) throw new InvalidDataException($"the <PlaceOrder> of \"{ContentXml.Quote(sprite)}\" has no <Collider>");
         return this;
     }
 }
