@@ -12,15 +12,8 @@ internal static class BenchContent
         return root;
     }
 
-    /// <summary>A PNG header is all the store reads (it takes the size from it; no pixels are decoded headless).</summary>
-    public static void WritePng(string file, int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        File.WriteAllBytes(file, bytes);
-    }
+    /// <summary>A transparent PNG of the given size (the store checks a picture whole before it takes its size).</summary>
+    public static void WritePng(string file, int width, int height) => File.WriteAllBytes(file, Zindle.Platform.Tests.TempContent.Png(width, height));
 
     /// <summary>A scene of <paramref name="groups"/> groups, each with <paramref name="perGroup"/> children carrying a few components.</summary>
     public static string FlatScene(int groups, int perGroup, Func<int, int, string> childComponents)

@@ -34,7 +34,8 @@ public static class Program
         ComponentRegistry.Register(typeof(Program).Assembly);
         if (options.Check) return RunCheck(content);
 
-        var store = new ResourceStore(content);
+        // Only asked whether the scene exists: the run's own store reports what is wrong in the folder.
+        var store = new ResourceStore(content) { ProblemSink = _ => { } };
         if (!store.SceneExists(options.Scene))
         {
             Console.Error.WriteLine($"error: scene \"{options.Scene}\" not found in {content} (no {options.Scene}.scene.json)");

@@ -124,7 +124,8 @@ public static class CourseChecks
 
     private static string? Text(XmlElement e, string name) => ContentXml.Children(e, name).LastOrDefault()?.InnerText;
 
-    /// <summary>Reads an XML resource; a missing, unreadable or malformed file is an error, a leading declaration or comment a warning.</summary>
+    /// <summary>Reads an XML resource; a missing, unreadable, oversized, non-UTF-8 or malformed file is an error, a leading
+    /// declaration or comment a warning.</summary>
     private static XmlNode? Read(ResourceStore store, string path, List<ContentProblem> problems)
     {
         var file = FileName(store, path);

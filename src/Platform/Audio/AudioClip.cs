@@ -33,12 +33,11 @@ public sealed class AudioClip
     /// <summary>Length in seconds at full precision, for clocks that add up many frames.</summary>
     internal double Duration => (double)Frames / SampleRate;
 
-    /// <summary>Reads a clip's header; <see cref="InvalidDataException"/> naming the file when it cannot be decoded.</summary>
-    public static AudioClip FromFile(string file, string name)
-    {
-        var header = AudioFileHeader.Read(file);
-        return new AudioClip(file, name, header.Channels, header.SampleRate, header.Frames);
-    }
+    /// <summary>Reads a clip's header; <see cref="InvalidDataException"/> naming the file when it cannot be played.</summary>
+    public static AudioClip FromFile(string file, string name) => FromBytes(file, name, AssetFiles.ReadSound(file, file).Header);
+
+    internal static AudioClip FromBytes(string file, string name, AudioFileHeader header) =>
+        new(file, name, header.Channels, header.SampleRate, header.Frames);
 
     public override string ToString() => $"AudioClip \"{Name}\" ({Length:0.###} s)";
 }

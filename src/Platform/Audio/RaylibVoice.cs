@@ -99,7 +99,14 @@ internal sealed unsafe class RaylibVoice : AudioVoice
     private bool Decode(AudioClip clip)
     {
         UnloadWave();
-        var wave = Raylib.LoadWave(clip.File);
+        // Raylib decodes the very bytes that were checked, as the kind they were found to be.
+        Wave wave = default;
+        try
+        {
+            var (bytes, header) = AssetFiles.ReadSound(clip.File, clip.Name);
+            wave = Raylib.LoadWaveFromMemory(header.FileType, bytes);
+        }
+        catch (InvalidDataException) { }
         if (wave.Data is null || wave.SampleSize != 16 || wave.Channels != clip.Channels || (long)wave.SampleCount * wave.Channels > int.MaxValue)
         {
             if (wave.Data is not null) Raylib.UnloadWave(wave);

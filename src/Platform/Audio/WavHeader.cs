@@ -40,7 +40,7 @@ internal static class WavHeader
         }
         if (format is not { } f) throw new InvalidDataException("WAV file has no format chunk");
         if (dataSize is not { } data) throw new InvalidDataException("WAV file has no data chunk");
-        return new AudioFileHeader(f.Channels, f.SampleRate, data / f.BlockAlign);
+        return new AudioFileHeader(f.Channels, f.SampleRate, data / f.BlockAlign, IsOgg: false);
     }
 
     private static (int Channels, int SampleRate, int BlockAlign) ParseFormat(ReadOnlySpan<byte> fmt)

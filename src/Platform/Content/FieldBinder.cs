@@ -119,9 +119,7 @@ internal sealed class FieldBinder(ResourceStore resources, TreeBuild build)
         if (type == typeof(Vector3)) return JsonValues.TryVector(e, out var v3, 2) ? v3 : throw Wrong(e, "[x, y, z]");
         if (type == typeof(Vector4)) return JsonValues.TryVector4(e, out var v4) ? v4 : throw Wrong(e, "[x, y, z, w]");
         if (type == typeof(Color)) return JsonValues.TryColor(e, out var c) ? c : throw Wrong(e, "a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
-        if (type == typeof(Sprite)) return resources.LoadSprite(PathText(e));
-        if (type == typeof(AudioClip)) return resources.LoadAudioClip(PathText(e));
-        if (type == typeof(FontAsset)) return resources.LoadFont(PathText(e));
+        if (type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(FontAsset)) return resources.LoadMemberAsset(type, PathText(e));
         if (type == typeof(SceneFile)) return resources.LoadTemplate(PathText(e));
         if (type == typeof(AnimatorController)) return resources.LoadAnimatorController(PathText(e));
         if (type.IsArray && type.GetArrayRank() == 1)

@@ -5,13 +5,18 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// The content store: every resource by path without extension below one content root, cached after the first
-/// load. Paths are normalised and confined to the root (see <see cref="ResourcePath"/>). Load* raise
-/// <see cref="ResourceNotFoundException"/> naming the path; TryLoad* give null for a path that names nothing.
+/// load. Paths are normalised and confined to the root, by their text (see <see cref="ResourcePath"/>) and by where
+/// their links really lead (see <see cref="ContentTree"/>). Text files are bounded and strict UTF-8; pictures, sounds
+/// and fonts are checked before use (see <see cref="AssetFiles"/>). Load* raise <see cref="ResourceNotFoundException"/>
+/// naming the path, or <see cref="InvalidDataException"/> saying why a file that is there cannot be used; TryLoad*
+/// give null for either, and report an unusable picture, sound or font once to <see cref="ProblemSink"/> (the caller
+/// then goes on as if it were missing: a placeholder, silence, the default font).
 /// </summary>
 public sealed class ResourceStore
 {
     private static readonly string[] TextExtensions = [".xml", ".txt", ".json"];
     private static readonly string[] AudioExtensions = [".ogg", ".wav"];
+    private static readonly string[] FontExtensions = [".ttf", ".otf"];
 
     private readonly Dictionary<string, string> _texts = [];
     private readonly Dictionary<string, Texture> _textures = [];
@@ -21,20 +26,37 @@ public sealed class ResourceStore
     private readonly Dictionary<string, SceneFile> _scenes = [];
     private readonly Dictionary<string, FontAsset> _fonts = [];
     private readonly Dictionary<string, AnimatorController> _controllers = [];
+    private readonly Dictionary<string, string> _unusable = [];
+    private readonly HashSet<string> _reported = [];
+    private readonly ContentTree _tree;
     private Dictionary<string, string>? _sceneIndex;
 
     public ResourceStore(string root)
     {
-        Root = System.IO.Path.GetFullPath(root);
-        if (!Directory.Exists(Root)) throw new DirectoryNotFoundException($"content folder \"{root}\" does not exist");
+        var full = System.IO.Path.GetFullPath(root);
+        if (!Directory.Exists(full)) throw new DirectoryNotFoundException($"content folder \"{root}\" does not exist");
+        Root = ContentTree.RealPath(full) ?? full;
+        _tree = new ContentTree(Root, ReportOnce);
     }
 
-    /// <summary>Full path of the content folder.</summary>
+    /// <summary>Full path of the content folder (with its own links resolved).</summary>
     public string Root { get; }
 
     /// <summary>
-    /// The file a resource path names with one of the extensions, or null. The full path is checked to lie inside
-    /// the root, so links or odd names cannot lead outside it.
+    /// Where the store's own problems go, each distinct one once, as "file: message": a link refused, a folder
+    /// skipped, a picture, sound or font that cannot be used. Standard error until an engine takes the store and
+    /// sends them to its error log.
+    /// </summary>
+    public Action<string> ProblemSink { get; set; } = line => Console.Error.WriteLine("error: " + line);
+
+    internal void ReportOnce(string line)
+    {
+        if (_reported.Add(line)) ProblemSink(line);
+    }
+
+    /// <summary>
+    /// The file a resource path names with one of the extensions, or null. The path must stay below the root as
+    /// written and, once its links are followed, as stored; a file whose links lead outside is refused with a line.
     /// </summary>
     public string? Resolve(string? path, ReadOnlySpan<string> extensions)
     {
@@ -44,13 +66,15 @@ public sealed class ResourceStore
         {
             var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, normalized + extension));
             if (!full.StartsWith(Root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-            if (File.Exists(full)) return full;
+            if (_tree.Confine(full) is { } real) return real;
         }
         return null;
     }
 
     public string LoadText(string path) => TryLoadText(path) ?? throw new ResourceNotFoundException("text", path);
 
+    /// <summary>A text file's content; null when the path names nothing; <see cref="InvalidDataException"/> when the
+    /// file is over the size limit or not UTF-8.</summary>
     public string? TryLoadText(string? path)
     {
         var key = ResourcePath.Normalize(path);
@@ -58,22 +82,28 @@ public sealed class ResourceStore
         if (_texts.TryGetValue(key, out var cached)) return cached;
         var file = Resolve(key, TextExtensions);
         if (file is null) return null;
-        return _texts[key] = File.ReadAllText(file);
+        return _texts[key] = ReadText(file);
     }
 
-    /// <summary>A picture, or one sprite of a sheet with "path#name" or "path#index".</summary>
-    public Sprite LoadSprite(string path) => TryLoadSprite(path) ?? throw new ResourceNotFoundException("sprite", path);
+    /// <summary>A content file's text, bounded and strict (see <see cref="ContentFile"/>).</summary>
+    internal string ReadText(string file) => ContentFile.ReadText(file, RelativeName(file));
 
-    public Sprite? TryLoadSprite(string? path)
+    /// <summary>A picture, or one sprite of a sheet with "path#name" or "path#index".</summary>
+    public Sprite LoadSprite(string path) => Required(SpriteOf(path, out var why), why, "sprite", path);
+
+    public Sprite? TryLoadSprite(string? path) => Reported(SpriteOf(path, out var why), why);
+
+    private Sprite? SpriteOf(string? path, out string? why)
     {
+        why = null;
         if (path is null) return null;
         var hash = path.IndexOf('#');
         if (hash < 0)
         {
-            var all = TryLoadAllSprites(path);
+            var all = SheetOf(path, out why);
             return all is { Length: > 0 } ? all[0] : null;
         }
-        var sheet = TryLoadAllSprites(path[..hash]);
+        var sheet = SheetOf(path[..hash], out why);
         if (sheet is null) return null;
         var selector = path[(hash + 1)..];
         if (int.TryParse(selector, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
@@ -82,29 +112,41 @@ public sealed class ResourceStore
     }
 
     /// <summary>Every sprite of a sheet in the sheet file's order; a plain picture gives one sprite.</summary>
-    public Sprite[] LoadAllSprites(string path) => TryLoadAllSprites(path) ?? throw new ResourceNotFoundException("sprite sheet", path);
+    public Sprite[] LoadAllSprites(string path) => Required(SheetOf(path, out var why), why, "sprite sheet", path);
 
-    public Sprite[]? TryLoadAllSprites(string? path)
+    public Sprite[]? TryLoadAllSprites(string? path) => Reported(SheetOf(path, out var why), why);
+
+    private Sprite[]? SheetOf(string? path, out string? why)
     {
+        why = null;
         var key = ResourcePath.Normalize(path);
         if (key is null) return null;
         if (_sheets.TryGetValue(key, out var cached)) return cached;
+        if (_unusable.TryGetValue("sprite:" + key, out why)) return null;
         var png = Resolve(key, [".png"]);
         if (png is null) return null;
-        var texture = LoadTexture(png);
         var sheetFile = Resolve(key, [".sheet.json"]);
-        var name = key[(key.LastIndexOf('/') + 1)..];
-        Sprite[] sprites = sheetFile is null
-            ? [new Sprite(texture, name, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))]
-            : ReadSheet(sheetFile, RelativeName(sheetFile), texture);
-        return _sheets[key] = sprites;
+        try
+        {
+            var texture = LoadTexture(png);
+            var name = key[(key.LastIndexOf('/') + 1)..];
+            Sprite[] sprites = sheetFile is null
+                ? [new Sprite(texture, name, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))]
+                : ReadSheet(ReadText(sheetFile), RelativeName(sheetFile), texture);
+            return _sheets[key] = sprites;
+        }
+        catch (InvalidDataException e)
+        {
+            _unusable["sprite:" + key] = why = e.Message;
+            return null;
+        }
     }
 
     /// <summary>Reads a sheet file, refusing rectangles that fall outside the picture.</summary>
-    internal static Sprite[] ReadSheet(string sheetFile, string displayName, Texture texture)
+    internal static Sprite[] ReadSheet(string sheetText, string displayName, Texture texture)
     {
         SpriteSheetFile? sheet;
-        try { sheet = JsonSerializer.Deserialize<SpriteSheetFile>(File.ReadAllText(sheetFile)); }
+        try { sheet = JsonSerializer.Deserialize<SpriteSheetFile>(sheetText); }
         catch (JsonException e) { throw new InvalidDataException($"{displayName}: malformed sheet file: {e.Message}"); }
         if (sheet is null) throw new InvalidDataException($"{displayName}: empty sheet file");
         var sprites = new Sprite[sheet.Sprites.Count];
@@ -123,28 +165,104 @@ public sealed class ResourceStore
     private Texture LoadTexture(string file)
     {
         if (_textures.TryGetValue(file, out var texture)) return texture;
-        var (width, height) = PngInfo.ReadSize(file);
+        var (_, width, height) = AssetFiles.ReadPicture(file, RelativeName(file));
         return _textures[file] = new Texture(file, width, height);
     }
 
-    public AudioClip LoadAudioClip(string path) => TryLoadAudioClip(path) ?? throw new ResourceNotFoundException("audio clip", path);
+    public AudioClip LoadAudioClip(string path) => Required(ClipOf(path, out var why), why, "audio clip", path);
 
-    public AudioClip? TryLoadAudioClip(string? path)
+    /// <summary>A sound, or null: a clip that names nothing or cannot be played counts as no sound (one line for the latter).</summary>
+    public AudioClip? TryLoadAudioClip(string? path) => Reported(ClipOf(path, out var why), why);
+
+    private AudioClip? ClipOf(string? path, out string? why) =>
+        Asset(path, "clip:", _clips, AudioExtensions, out why, (key, file) => AudioClip.FromBytes(file, key, AssetFiles.ReadSound(file, RelativeName(file)).Header));
+
+    public FontAsset LoadFont(string path) => Required(FontOf(path, out var why), why, "font", path);
+
+    /// <summary>A font, or null: the text then uses the default font (one line when the file is there but unusable).</summary>
+    public FontAsset? TryLoadFont(string? path) => Reported(FontOf(path, out var why), why);
+
+    private FontAsset? FontOf(string? path, out string? why) =>
+        Asset(path, "font:", _fonts, FontExtensions, out why, (key, file) =>
+        {
+            AssetFiles.ReadFont(file, RelativeName(file));
+            return new FontAsset(key, file);
+        });
+
+    /// <summary>A cached resource of one file, remembering why a file that is there cannot be used.</summary>
+    private T? Asset<T>(string? path, string kind, Dictionary<string, T> cache, ReadOnlySpan<string> extensions, out string? why, Func<string, string, T> load)
+        where T : class
     {
+        why = null;
         var key = ResourcePath.Normalize(path);
         if (key is null) return null;
-        if (_clips.TryGetValue(key, out var cached)) return cached;
-        var file = Resolve(key, AudioExtensions);
+        if (cache.TryGetValue(key, out var cached)) return cached;
+        if (_unusable.TryGetValue(kind + key, out why)) return null;
+        var file = Resolve(key, extensions);
         if (file is null) return null;
-        return _clips[key] = AudioClip.FromFile(file, key);
+        try
+        {
+            return cache[key] = load(key, file);
+        }
+        catch (InvalidDataException e)
+        {
+            _unusable[kind + key] = why = e.Message;
+            return null;
+        }
     }
 
-    public FontAsset LoadFont(string path)
+    /// <summary>
+    /// A picture, sound or font a file's member names. A path that names nothing raises <see cref="ResourceNotFoundException"/>;
+    /// an unusable file raises <see cref="InvalidDataException"/> the first time only (the loader reports it with the
+    /// object that named it), and later members naming it are left empty without another line.
+    /// </summary>
+    internal object? LoadMemberAsset(Type type, string path)
     {
-        var key = ResourcePath.Normalize(path) ?? throw new ResourceNotFoundException("font", path);
-        if (_fonts.TryGetValue(key, out var cached)) return cached;
-        var file = Resolve(key, [".ttf", ".otf"]) ?? throw new ResourceNotFoundException("font", path);
-        return _fonts[key] = new FontAsset(key, file);
+        string? why;
+        object? found = type == typeof(Sprite) ? SpriteOf(path, out why)
+            : type == typeof(AudioClip) ? ClipOf(path, out why)
+            : type == typeof(FontAsset) ? FontOf(path, out why)
+            : throw new ArgumentException($"{type.Name} is not a picture, sound or font", nameof(type));
+        if (found is not null) return found;
+        if (why is null) throw new ResourceNotFoundException(type == typeof(Sprite) ? "sprite" : type == typeof(AudioClip) ? "audio clip" : "font", path);
+        if (_reported.Add(why)) throw new InvalidDataException(why);
+        return null;
+    }
+
+    private static T Required<T>(T? found, string? why, string kind, string? path) where T : class =>
+        found ?? throw (why is null ? new ResourceNotFoundException(kind, path) : new InvalidDataException(why));
+
+    private T? Reported<T>(T? found, string? why) where T : class
+    {
+        if (why is not null) ReportOnce(why);
+        return found;
+    }
+
+    /// <summary>
+    /// Why a picture ("path", "path#name" or "path#index"), sound or font path gives nothing, in a few words for a
+    /// content report, or null when it loads. Asking reports nothing to <see cref="ProblemSink"/> that a load would not.
+    /// </summary>
+    public string? WhyUnavailable(ResourceKind kind, string? path)
+    {
+        var key = ResourcePath.Normalize(kind == ResourceKind.Picture ? path?.Split('#')[0] : path);
+        if (key is null)
+            return string.IsNullOrWhiteSpace(path) ? "no path given" : $"the path \"{path}\" is refused (it must be relative, with / between folders, and stay inside the content folder)";
+        string? why;
+        var found = kind switch
+        {
+            ResourceKind.Picture => SpriteOf(path, out why) is not null,
+            ResourceKind.Sound => ClipOf(path, out why) is not null,
+            ResourceKind.Font => FontOf(path, out why) is not null,
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+        if (found) return null;
+        if (why is not null) return why;
+        if (kind == ResourceKind.Picture && path!.Contains('#') && SheetOf(key, out _) is not null)
+            return $"the sheet {key} has no sprite \"{path[(path.IndexOf('#') + 1)..]}\"";
+        string[] extensions = kind switch { ResourceKind.Picture => [".png"], ResourceKind.Sound => AudioExtensions, _ => FontExtensions };
+        if (extensions.Any(e => File.Exists(System.IO.Path.Combine(Root, key + e))))
+            return $"{key} is a link that leads outside the content folder, or a loop of links";
+        return $"no file {key} ({string.Join(" or ", extensions)}) in the content folder";
     }
 
     /// <summary>An object template ("X.prefab.json").</summary>
@@ -157,7 +275,7 @@ public sealed class ResourceStore
         if (_templates.TryGetValue(key, out var cached)) return cached;
         var file = Resolve(key, [".prefab.json"]);
         if (file is null) return null;
-        return _templates[key] = SceneFile.Parse(File.ReadAllText(file), RelativeName(file), key);
+        return _templates[key] = SceneFile.Parse(ReadText(file), RelativeName(file), key);
     }
 
     public AnimatorController LoadAnimatorController(string path)
@@ -165,15 +283,15 @@ public sealed class ResourceStore
         var key = ResourcePath.Normalize(path) ?? throw new ResourceNotFoundException("animator controller", path);
         if (_controllers.TryGetValue(key, out var cached)) return cached;
         var file = Resolve(key, [".controller.json"]) ?? throw new ResourceNotFoundException("animator controller", path);
-        return _controllers[key] = AnimatorController.Parse(File.ReadAllText(file), RelativeName(file), this);
+        return _controllers[key] = AnimatorController.Parse(ReadText(file), RelativeName(file), this);
     }
 
     /// <summary>Scenes are found by name anywhere in the store ("X.scene.json"); names are unique.</summary>
     public SceneFile LoadSceneFile(string name)
     {
         if (_scenes.TryGetValue(name, out var cached)) return cached;
-        if (!SceneIndex.TryGetValue(name, out var file)) throw new ResourceNotFoundException("scene", name);
-        return _scenes[name] = SceneFile.Parse(File.ReadAllText(file), RelativeName(file), name);
+        if (!SceneIndex.TryGetValue(name, out var file) || _tree.Confine(file) is not { } real) throw new ResourceNotFoundException("scene", name);
+        return _scenes[name] = SceneFile.Parse(ReadText(real), RelativeName(file), name);
     }
 
     public bool SceneExists(string? name) => name is not null && SceneIndex.ContainsKey(name);
@@ -183,13 +301,20 @@ public sealed class ResourceStore
     private Dictionary<string, string> BuildSceneIndex()
     {
         var index = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(Root, "*.scene.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in FilesEndingWith(".scene.json"))
         {
             var name = System.IO.Path.GetFileName(file)[..^".scene.json".Length];
             index.TryAdd(name, file);
         }
         return index;
     }
+
+    /// <summary>
+    /// Every file of the store whose name ends so, in ordinal order, found by one walk of the tree that follows links
+    /// only inside the content folder, enters each folder once and skips folders it cannot read (one line each).
+    /// </summary>
+    public IEnumerable<string> FilesEndingWith(string suffix) =>
+        _tree.Files.Where(f => f.EndsWith(suffix, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>How many resources the store holds loaded (texts, pictures, sheets, clips, templates, scenes, fonts, controllers).</summary>
     public int CachedCount => _texts.Count + _textures.Count + _sheets.Count + _clips.Count + _templates.Count + _scenes.Count + _fonts.Count + _controllers.Count;

@@ -81,7 +81,7 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(320, 240);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             _engine.Input.UseSource(new RaylibInput());
-            _renderer = new RaylibRenderer(_engine.Resources, _engine.Errors);
+            _renderer = new RaylibRenderer(_engine.Resources);
             Loop();
         }
         finally

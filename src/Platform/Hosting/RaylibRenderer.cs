@@ -9,11 +9,11 @@ namespace Zindle.Platform;
 /// use, with premultiplied alpha (no dark fringes where a picture's edge is filtered) and mipmaps for drawing small.
 /// A graphic with triangles of its own writes them through this renderer as an <see cref="IMeshWriter"/>.
 /// </summary>
-internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors) : IMeshWriter
+internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
 {
     private const int MipmapAbove = 256;
 
-    private readonly RaylibTextRenderer _text = new(resources, errors);
+    private readonly RaylibTextRenderer _text = new(resources);
     private float _screenHeight;
     private Vector2 _texelScale;
 
@@ -105,17 +105,20 @@ internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors) :
         Rlgl.Vertex2f(screen.X, height - screen.Y);
     }
 
-    /// <summary>The picture on the GPU, loaded the first time it is drawn; a picture that cannot be read is reported once and skipped.</summary>
+    /// <summary>
+    /// The picture on the GPU, loaded the first time it is drawn from bytes checked in managed code; a picture that
+    /// fails the checks or the decoder is reported once and drawn as nothing.
+    /// </summary>
     private Texture2D Upload(Texture texture)
     {
         if (texture.GpuHandle is Texture2D loaded) return loaded;
-        var image = Raylib.LoadImage(texture.File);
         Texture2D gpu = default;
-        if (Raylib.IsImageValid(image))
+        var image = Decode(texture.File);
+        if (image is { } decoded)
         {
-            Raylib.ImageAlphaPremultiply(ref image);
-            gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
+            Raylib.ImageAlphaPremultiply(ref decoded);
+            gpu = Raylib.LoadTextureFromImage(decoded);
+            Raylib.UnloadImage(decoded);
             // Large pictures are usually drawn well below their size, where mipmaps keep them smooth; small ones
             // (frames, buttons, slices) are drawn near their size and stay sharper without.
             if (Math.Max(gpu.Width, gpu.Height) > MipmapAbove)
@@ -130,12 +133,23 @@ internal sealed class RaylibRenderer(ResourceStore resources, ErrorLog errors) :
             // Filtering at a picture's edge must not blend in the opposite edge (a faint seam line otherwise).
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         }
-        else
-        {
-            errors.Report($"error: picture {resources.RelativeName(texture.File)} cannot be read");
-        }
         texture.GpuHandle = gpu;
         return gpu;
+    }
+
+    private Raylib_cs.Image? Decode(string file)
+    {
+        byte[] bytes;
+        try { bytes = AssetFiles.ReadPicture(file, resources.RelativeName(file)).Bytes; }
+        catch (InvalidDataException e)
+        {
+            resources.ReportOnce(e.Message);
+            return null;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", bytes);
+        if (Raylib.IsImageValid(image)) return image;
+        resources.ReportOnce($"{resources.RelativeName(file)}: not a usable picture: the decoder refused it");
+        return null;
     }
 
     /// <summary>A colour as Raylib bytes with the alpha multiplied in, as premultiplied blending expects.</summary>

@@ -8,14 +8,14 @@ namespace Zindle.Platform;
 /// so glyphs are crisp; each (font, size) is loaded once, with Latin-1 and common punctuation. Text scaled or
 /// turned by its objects is drawn through a transform from the same font.
 /// </summary>
-internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLog errors)
+internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
 {
     private const string DefaultFontPath = "Common/Fonts/Andika-Regular";
     private const int GlyphPadding = 4;
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<(string File, int Size), LoadedFont> _fonts = [];
-    private readonly Dictionary<string, FontMetrics?> _metrics = [];
+    private readonly Dictionary<string, FontFile?> _files = [];
     private FontAsset? _defaultFont;
     private bool _defaultFontResolved;
     private Font? _builtIn;
@@ -64,7 +64,7 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
         {
             if (_defaultFontResolved) return _defaultFont;
             _defaultFontResolved = true;
-            if (resources.Resolve(DefaultFontPath, [".ttf"]) is not null) _defaultFont = resources.LoadFont(DefaultFontPath);
+            _defaultFont = resources.TryLoadFont(DefaultFontPath);
             return _defaultFont;
         }
     }
@@ -72,24 +72,32 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
     /// <summary>The font loaded so that its em is <paramref name="emPixels"/> high; Raylib's own font when there is no usable file.</summary>
     private LoadedFont FontFor(FontAsset? asset, float emPixels)
     {
-        var metrics = asset is null ? null : MetricsOf(asset.File);
-        var size = metrics?.LoadSizeFor(emPixels) ?? Math.Max(1, (int)MathF.Round(emPixels));
+        var file = asset is null ? null : FileOf(asset.File);
+        var size = file?.Metrics.LoadSizeFor(emPixels) ?? Math.Max(1, (int)MathF.Round(emPixels));
         var key = (asset?.File ?? "", size);
         if (_fonts.TryGetValue(key, out var loaded)) return loaded;
-        loaded = metrics is { } m && Load(asset!.File, size) is { } font
-            ? new LoadedFont(font, size, size * m.LineHeightFactor)
+        loaded = file is { } f && Load(f.Bytes, size) is { } font
+            ? new LoadedFont(font, size, size * f.Metrics.LineHeightFactor)
             : new LoadedFont(BuiltInFont, size, size, spacing: MathF.Ceiling(size / 10f));
         return _fonts[key] = loaded;
     }
 
-    private FontMetrics? MetricsOf(string file)
+    /// <summary>A font file's checked bytes and metrics, read once; a file that fails the checks is reported once and
+    /// its texts use the built-in font.</summary>
+    private FontFile? FileOf(string file)
     {
-        if (_metrics.TryGetValue(file, out var known)) return known;
-        FontMetrics? metrics = null;
-        try { metrics = FontMetrics.Read(File.ReadAllBytes(file)); }
-        catch (IOException) { }
-        if (metrics is null) errors.Report($"error: font {resources.RelativeName(file)} cannot be read; using the built-in font");
-        return _metrics[file] = metrics;
+        if (_files.TryGetValue(file, out var known)) return known;
+        FontFile? read = null;
+        try
+        {
+            var (bytes, metrics) = AssetFiles.ReadFont(file, resources.RelativeName(file));
+            read = new FontFile(bytes, metrics);
+        }
+        catch (InvalidDataException e)
+        {
+            resources.ReportOnce($"{e.Message}; using the built-in font");
+        }
+        return _files[file] = read;
     }
 
     /// <summary>Raylib's own pixel font, its atlas premultiplied once like every other picture.</summary>
@@ -110,9 +118,8 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
     }
 
     /// <summary>Rasterises the glyphs at one size into an atlas with premultiplied alpha, as the blending expects.</summary>
-    private static Font? Load(string file, int size)
+    private static Font? Load(byte[] data, int size)
     {
-        var data = File.ReadAllBytes(file);
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* codepoints = Codepoints)
@@ -151,6 +158,8 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources, ErrorLo
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
         return list.ToArray();
     }
+
+    private sealed record FontFile(byte[] Bytes, FontMetrics Metrics);
 
     /// <summary>A font at one size, with its advances looked up once per character.</summary>
     private sealed class LoadedFont : IGlyphMetrics

@@ -19,6 +19,7 @@ public sealed class Engine
         Random = new RandomSource(randomSeed);
         Input = new InputState(input ?? new ScriptedInput());
         Errors = new ErrorLog();
+        resources.ProblemSink = line => Errors.Report("error: " + line);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(audioDevice ?? new SilentAudioDevice());

@@ -47,7 +47,7 @@ public sealed class PlayBotTests : IDisposable
         Assert.Contains($"bot: 4 lessons played, {report.Errors.Count} errors", output.ToString());
     }
 
-    /// <summary>The real content with the course folder copied as links, its own catalogue in place of the real one.</summary>
+    /// <summary>The real content with the course folder mirrored by hard links, its own catalogue in place of the real one.</summary>
     private static MenuContent CourseWithCatalogue(string catalogue)
     {
         const string Course = "BotCourse";
@@ -55,7 +55,7 @@ public sealed class PlayBotTests : IDisposable
         var real = Path.Combine(MenuContent.RepositoryContent(), "Class4");
         Directory.CreateDirectory(Path.Combine(content.Root, Course));
         foreach (var folder in Directory.EnumerateDirectories(real))
-            Directory.CreateSymbolicLink(Path.Combine(content.Root, Course, Path.GetFileName(folder)), folder);
+            Zindle.Platform.Tests.TempContent.Mirror(folder, Path.Combine(content.Root, Course, Path.GetFileName(folder)));
         return content.Write(Path.Combine(Course, "MainMenu.xml"), catalogue);
     }
 

@@ -31,7 +31,7 @@ internal sealed class ChooseScene : GameSceneDriver
 
     /// <summary>
     /// The repository's content with the top-level files and folders of a fixture (Fixtures/Choose/NAME) laid over
-    /// it, made of links in a folder of this test run: a lesson of its own over the real scene and art.
+    /// it, made of hard links in a folder of this test run: a lesson of its own over the real scene and art.
     /// </summary>
     public static string ContentWith(string fixture)
     {
@@ -46,9 +46,7 @@ internal sealed class ChooseScene : GameSceneDriver
         Directory.CreateDirectory(making);
         foreach (var (name, target) in entries)
         {
-            var link = Path.Combine(making, name);
-            if (Directory.Exists(target)) Directory.CreateSymbolicLink(link, target);
-            else File.CreateSymbolicLink(link, target);
+            Zindle.Platform.Tests.TempContent.Mirror(target, Path.Combine(making, name));
         }
         Directory.Move(making, root);
         return root;

@@ -38,7 +38,7 @@ internal sealed class MemoryScene
     }
 
     /// <summary>
-    /// The real content with a course folder of its own ("MemoryCourse", its pictures and sounds linked from the
+    /// The real content with a course folder of its own ("MemoryCourse", its pictures and sounds hard-linked from the
     /// sample course) whose test lesson is <paramref name="lesson"/>.
     /// </summary>
     public static MenuContent CourseWithTestLesson(string lesson)
@@ -47,7 +47,7 @@ internal sealed class MemoryScene
         var content = new MenuContent($"<Configuration><Configuration><CustomRes>{Course}</CustomRes></Configuration></Configuration>");
         Directory.CreateDirectory(Path.Combine(content.Root, Course));
         foreach (var folder in new[] { "Images", "Audio" })
-            Directory.CreateSymbolicLink(Path.Combine(content.Root, Course, folder), Path.Combine(MenuContent.RepositoryContent(), "Class4", folder));
+            Zindle.Platform.Tests.TempContent.Mirror(Path.Combine(MenuContent.RepositoryContent(), "Class4", folder), Path.Combine(content.Root, Course, folder));
         return content.Write(Path.Combine(Course, "02MemoryGameConfig-Test.xml"), lesson);
     }
 

@@ -1,7 +1,7 @@
 namespace ZindleEnglish.Tests.Menu;
 
 /// <summary>
-/// A content folder for one menu test: the repository's real content, linked in unchanged, plus a folder
+/// A content folder for one menu test: the repository's real content, hard-linked in unchanged, plus a folder
 /// "MenuTests" with the stand-in game scene and whatever the test writes there. A test can put its own
 /// "Configuration" in place of the real one (to name another course or leave a setting out).
 /// </summary>
@@ -18,9 +18,7 @@ public sealed class MenuContent : IDisposable
         foreach (var entry in new DirectoryInfo(real).EnumerateFileSystemInfos())
         {
             if (configuration is not null && entry.Name == "Configuration.xml") continue;
-            var link = Path.Combine(Root, entry.Name);
-            if (entry is DirectoryInfo) Directory.CreateSymbolicLink(link, entry.FullName);
-            else File.CreateSymbolicLink(link, entry.FullName);
+            Zindle.Platform.Tests.TempContent.Mirror(entry.FullName, Path.Combine(Root, entry.Name));
         }
         if (configuration is not null) Write("Configuration.xml", configuration);
         var fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Menu");
@@ -34,6 +32,8 @@ public sealed class MenuContent : IDisposable
     {
         var full = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // A new file, never writing through a link into the real content.
+        File.Delete(full);
         File.WriteAllText(full, text);
         return this;
     }
@@ -49,19 +49,10 @@ public sealed class MenuContent : IDisposable
         throw new DirectoryNotFoundException("no content/Configuration.xml above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Removes the links first, so deleting the folder never reaches into the real content.</summary>
+    /// <summary>Deleting hard links leaves the real content as it is.</summary>
     public void Dispose()
     {
-        try
-        {
-            foreach (var entry in new DirectoryInfo(Root).EnumerateFileSystemInfos())
-            {
-                if (entry.LinkTarget is null) continue;
-                if (entry is DirectoryInfo) Directory.Delete(entry.FullName);
-                else File.Delete(entry.FullName);
-            }
-            Directory.Delete(Root, recursive: true);
-        }
+        try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }
 }

@@ -1,11 +1,10 @@
-using System.Diagnostics;
-
 namespace ZindleEnglish.Tests.Window;
 
 /// <summary>
 /// Opens the real window on the fixture scene (under Xvfb when it is installed, else on the current display) in a
 /// child process, runs 60 frames and checks the screenshot shows each piece of the scene in its colour where it belongs.
 /// </summary>
+[Collection(WindowChild.Collection)]
 public sealed class WindowSmokeTests
 {
     private const string Background = "#203040";
@@ -60,32 +59,13 @@ public sealed class WindowSmokeTests
 
     private static (PngImage?, string) RunFixture()
     {
-        var here = AppContext.BaseDirectory;
         var shotFile = Path.Combine(Path.GetTempPath(), $"zindle-window-{Environment.ProcessId}.png");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        string[] program = [dotnet, Path.Combine(here, "ZindleEnglish.Tests.dll"), Path.Combine(here, "Fixtures", "window"), "WindowFixture", "--frames", "60", "--screenshot", shotFile];
-        string[] command;
-        if (OnPath("xvfb-run")) command = ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", .. program];
-        else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) command = program;
-        else return (null, "no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here");
-
-        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var said = child.StandardOutput.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("the window run did not finish within 120 s");
-        }
-        if (child.ExitCode != 0) throw new InvalidOperationException($"the window run failed ({child.ExitCode}): {errors.Result}{said.Result}");
+        var run = WindowChild.Run(Path.Combine(AppContext.BaseDirectory, "Fixtures", "window"), "WindowFixture", shotFile);
+        if (run is not var (exitCode, said)) return (null, WindowChild.NoWindow);
+        if (exitCode != 0) throw new InvalidOperationException($"the window run failed ({exitCode}): {said}");
         try { return (PngImage.Read(shotFile), ""); }
         finally { File.Delete(shotFile); }
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
 
     private static (int R, int G, int B) Hex(string hex) =>
         (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));

@@ -46,7 +46,7 @@ public class AudioClipTests
         File.WriteAllBytes(path, bytes);
 
         var error = Assert.Throws<InvalidDataException>(() => world.Clip(Path.GetFileNameWithoutExtension(name)));
-        Assert.Contains(path, error.Message);
+        Assert.StartsWith($"Sounds/{name}: not a usable sound: ", error.Message);
     }
 
     [Fact]

@@ -27,14 +27,41 @@ public sealed class TempContent : IDisposable
         return this;
     }
 
-    /// <summary>A 1x1 PNG header is enough for the store (it reads only the size).</summary>
-    public TempContent WritePng(string relative, int width, int height)
+    /// <summary>A real (transparent) PNG of the given size, as the store checks pictures whole.</summary>
+    public TempContent WritePng(string relative, int width, int height) => WriteBytes(relative, Png(width, height));
+
+    public static byte[] Png(int width, int height)
     {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        return WriteBytes(relative, bytes);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        using var pixels = new MemoryStream();
+        using (var deflate = new System.IO.Compression.ZLibStream(pixels, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            deflate.Write(new byte[height * (1 + 4 * width)]);
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        WriteChunk(png, "IHDR", header);
+        WriteChunk(png, "IDAT", pixels.ToArray());
+        WriteChunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void WriteChunk(Stream png, string type, byte[] body)
+    {
+        var chunk = new byte[12 + body.Length];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, body.Length);
+        System.Text.Encoding.ASCII.GetBytes(type, chunk.AsSpan(4));
+        body.CopyTo(chunk, 8);
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in chunk.AsSpan(4, 4 + body.Length))
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+        }
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + body.Length), ~crc);
+        png.Write(chunk);
     }
 
     /// <summary>A headless world on this folder; the test assembly's components (and any others given) can be named in files.</summary>
@@ -44,6 +71,25 @@ public sealed class TempContent : IDisposable
         host.Engine.Errors.EchoToStandardError = false;
         return host;
     }
+
+    /// <summary>
+    /// Puts a file or folder of elsewhere into a content folder without copying its bytes: folders are made anew and
+    /// files hard-linked (the store refuses symbolic links that lead outside its folder, as it should), or copied
+    /// where the file system cannot link them.
+    /// </summary>
+    public static void Mirror(string source, string destination)
+    {
+        if (!Directory.Exists(source))
+        {
+            if (link(source, destination) != 0) File.Copy(source, destination);
+            return;
+        }
+        Directory.CreateDirectory(destination);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(source)) Mirror(entry, Path.Combine(destination, Path.GetFileName(entry)));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string created);
 
     public void Dispose()
     {

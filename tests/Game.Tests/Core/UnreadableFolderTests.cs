@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Zindle.Platform.Tests;
+
+namespace ZindleEnglish.Tests;
+
+/// <summary>
+/// A folder of the course that the player may not read (it used to end check and play with an unhandled exception):
+/// both skip it with one line. Run as a user without rights to it, in a child process (as root, through setpriv as
+/// "nobody", since root reads everything).
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class UnreadableFolderTests : IDisposable
+{
+    private readonly TempContent _content = new();
+    private readonly string _home = Path.Combine(Path.GetTempPath(), "zindle-nobody-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        File.SetUnixFileMode(Path.Combine(_content.Root, "Course", "Locked"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        _content.Dispose();
+        Directory.Delete(_home, recursive: true);
+    }
+
+    [SkippableTheory]
+    [InlineData("check")]
+    [InlineData("--headless")]
+    public async Task An_unreadable_folder_is_skipped_with_one_line(string verb)
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Menu.MenuContent.RepositoryContent()))
+            TempContent.Mirror(entry, Path.Combine(_content.Root, Path.GetFileName(entry)));
+        _content.Write("Course/Locked/lesson.xml", "<x/>");
+        File.SetUnixFileMode(Path.Combine(_content.Root, "Course", "Locked"), UnixFileMode.None);
+        Directory.CreateDirectory(_home);
+        File.SetUnixFileMode(_home, (UnixFileMode)0x1FF);
+
+        var dll = Path.Combine(AppContext.BaseDirectory, "ZindleEnglish.dll");
+        string[] game = ["dotnet", dll, verb, "--content", _content.Root, .. verb == "check" ? Array.Empty<string>() : ["--frames", "60"]];
+        string[] command = Environment.UserName != "root" ? game
+            : File.Exists("/usr/bin/setpriv") ? ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", .. game]
+            : [];
+        Skip.If(command.Length == 0, "running as root without setpriv, so no folder is unreadable here");
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
+        start.Environment["HOME"] = _home;
+        start.Environment["DOTNET_CLI_HOME"] = _home;
+        using var child = Process.Start(start)!;
+        var said = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await child.WaitForExitAsync(timeout.Token);
+
+        var everything = await errors + await said;
+        Assert.True(child.ExitCode == (verb == "check" ? 1 : 0), $"exit {child.ExitCode}: {everything}");
+        var line = Assert.Single(everything.Split('\n'), l => l.Contains("Locked"));
+        Assert.EndsWith("Course/Locked/: the folder cannot be read (no permission); skipped", line);
+    }
+}
