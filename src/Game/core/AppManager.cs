@@ -183,8 +183,8 @@ public static class AppManager
         .Block("Configuration", new ElementReader<object?>()
             .Value("ActiveClass", static (_, e) => ActiveClass = e.InnerText)
             .Value("CustomRes", static (_, e) => CustomRes = e.InnerText)
-            .Value("NumberImage", static (_, e) => NumberImage = e.InnerText, ResourceKind.Picture)
-            .Value("SmallLogoImage", static (_, e) => SmallLogoImage = e.InnerText, ResourceKind.Picture));
+            .Value("NumberImage", static (_, e) => NumberImage = e.InnerText, ValueKind.Picture)
+            .Value("SmallLogoImage", static (_, e) => SmallLogoImage = e.InnerText, ValueKind.Picture));
 
     /// <summary>Reads the "Configuration" format (path taken as given). Settings absent from the file keep their values.</summary>
     public static void LoadFromXML(string configFile) => ContentXml.Read(configFile, ConfigurationReader, null);

@@ -115,12 +115,12 @@ public static class ContentXml
     public static string At(XmlNode node, string message) => Where(node) is { Length: > 0 } where ? $"{where}: {message}" : message;
 
     /// <summary>A value as a message quotes it: on one line, cut to a readable length.</summary>
-    public static string Quote(string? value)
+    public static string Quote(string? value, int maxLength = QuotedLength)
     {
         var text = value ?? "";
-        var cut = text.Length > QuotedLength;
+        var cut = text.Length > maxLength;
         // A cut never splits a character written as two halves.
-        var length = !cut ? text.Length : char.IsHighSurrogate(text[QuotedLength - 1]) ? QuotedLength - 1 : QuotedLength;
+        var length = !cut ? text.Length : char.IsHighSurrogate(text[maxLength - 1]) ? maxLength - 1 : maxLength;
         var shown = new StringBuilder(length + 1);
         foreach (var c in text.AsSpan(0, length))
             shown.Append(char.IsControl(c) ? ' ' : c);

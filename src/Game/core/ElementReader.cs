@@ -14,7 +14,7 @@ public sealed class ElementReader<T>
     public ElementShape Shape { get; } = new();
 
     /// <summary>An element whose text is a value; <paramref name="kind"/> says what in the store a path names, for `check`.</summary>
-    public ElementReader<T> Value(string name, Action<T, XmlElement> read, ResourceKind kind = ResourceKind.None) => Add(name, null, read, kind);
+    public ElementReader<T> Value(string name, Action<T, XmlElement> read, ValueKind kind = ValueKind.Text) => Add(name, null, read, kind);
 
     /// <summary>A block whose children fill the same target (a parameter block, the list of pages).</summary>
     public ElementReader<T> Block(string name, ElementReader<T> inside) => Add(name, inside.Shape, inside.Read);
@@ -46,7 +46,7 @@ public sealed class ElementReader<T>
             if (_readers.TryGetValue(child.Name, out var read)) read(target, child);
     }
 
-    private ElementReader<T> Add(string name, ElementShape? inside, Action<T, XmlElement> read, ResourceKind kind = ResourceKind.None)
+    private ElementReader<T> Add(string name, ElementShape? inside, Action<T, XmlElement> read, ValueKind kind = ValueKind.Text)
     {
         Shape.Add(name, inside, kind);
         _readers.Add(name, read);

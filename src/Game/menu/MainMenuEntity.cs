@@ -24,14 +24,14 @@ public sealed class MainMenuEntity
     }
 
     private static readonly ElementReader<MainMenuItem> ItemReader = new ElementReader<MainMenuItem>()
-        .Value("Sprite", static (item, e) => item.Sprite = e.InnerText, ResourceKind.Picture)
+        .Value("Sprite", static (item, e) => item.Sprite = e.InnerText, ValueKind.Picture)
         .Value("SceneName", static (item, e) => item.SceneName = e.InnerText)
         .Value("SceneConfig", static (item, e) => item.SceneConfig = e.InnerText);
 
     private static readonly ElementReader<Unit> UnitReader = new ElementReader<Unit>()
         .Value("UnitName", static (unit, e) => unit.UnitName = e.InnerText)
         .Value("UnitShortName", static (unit, e) => unit.UnitShortName = e.InnerText)
-        .Value("Sprite", static (unit, e) => unit.SpriteName = e.InnerText, ResourceKind.Picture)
+        .Value("Sprite", static (unit, e) => unit.SpriteName = e.InnerText, ValueKind.Picture)
         .Item("MenuItem", ItemReader, static (unit, item) =>
         {
             if (item.Sprite is null) throw new InvalidDataException("a <MenuItem> has no <Sprite>");
@@ -57,7 +57,7 @@ public sealed class MainMenuEntity
 
     /// <summary>The catalogue: the menu's loop and the units in order, each with its menu items.</summary>
     public static readonly ElementReader<MainMenuEntity> CatalogueReader = new ElementReader<MainMenuEntity>()
-        .Value("AmbientMusic", static (menu, e) => menu.AmbientMusic = e.InnerText, ResourceKind.Sound)
+        .Value("AmbientMusic", static (menu, e) => menu.AmbientMusic = e.InnerText, ValueKind.Sound)
         .Item("Unit", UnitReader, static (menu, unit) =>
         {
             if (menu.Units.Count == MaxUnits) throw new InvalidDataException($"the catalogue holds more than the {MaxUnits} <Unit>s the menu slides through");

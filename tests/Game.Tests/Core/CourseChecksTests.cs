@@ -32,9 +32,9 @@ public class CourseChecksTests : IDisposable
         Assert.Equal(
             [
                 "warning: Configuration.xml: <Configuration>: <NumberImag> is not read here (known: ActiveClass, CustomRes, NumberImage, SmallLogoImage)",
-                "K/MainMenu.xml: line 4, position 16 <Sprite>: picture \"$CUSTOM/Images/dog\" not found",
+                "K/MainMenu.xml: line 4, position 16 <Sprite>: picture \"$CUSTOM/Images/dog\": no file K/Images/dog (.png) in the content folder",
                 "warning: K/MainMenu.xml: unit 1: <UnitNmae> is not read here (known: UnitName, UnitShortName, Sprite, MenuItem)",
-                "K/Lessons/good.xml: line 1, position 154 <PlaySound>: sound \"s\" not found",
+                "K/Lessons/good.xml: line 1, position 154 <PlaySound>: sound \"s\": no file s (.ogg or .wav) in the content folder",
                 "K/Lessons/good.xml: no <Ambience>: the scene would have no background and no loop",
                 "K/MainMenu.xml: unit 1 item 2: scene \"99Nowhere\" does not exist: the card would do nothing",
                 "warning: K/Lessons/declared.xml: the file starts with a declaration or comment, so nothing in it is read; begin with the root element",
@@ -71,7 +71,7 @@ public class CourseResourceChecksTests : IDisposable
 
     [Theory]
     [InlineData("<AmbientMusic>../secret</AmbientMusic>", "K/MainMenu.xml: line 1, position 5 <AmbientMusic>: sound \"../secret\" is refused: a path must stay inside the content folder (no leading /, no \\, no :, no .. part)")]
-    [InlineData("<AmbientMusic>K/none</AmbientMusic>", "K/MainMenu.xml: line 1, position 5 <AmbientMusic>: sound \"K/none\" not found")]
+    [InlineData("<AmbientMusic>K/none</AmbientMusic>", "K/MainMenu.xml: line 1, position 5 <AmbientMusic>: sound \"K/none\": no file K/none (.ogg or .wav) in the content folder")]
     [InlineData("<Unit><Sprite>K/cat</Sprite><MenuItem><Sprite>K/cat</Sprite><SceneName>90AudioScene</SceneName></MenuItem></Unit>",
         "K/MainMenu.xml: unit 1 item 1: a <MenuItem> names the scene \"90AudioScene\", which is part of the app, not a game: the menu cannot start")]
     [InlineData("<Unit><Sprite>/etc/hostname</Sprite></Unit>", "K/MainMenu.xml: line 1, position 11 <Sprite>: picture \"/etc/hostname\" is refused: a path must stay inside the content folder (no leading /, no \\, no :, no .. part)")]
@@ -81,10 +81,10 @@ public class CourseResourceChecksTests : IDisposable
     [Theory]
     [InlineData("<Card><Sprite>C:\\cat</Sprite></Card>", "K/Lesson.xml: line 1, position 204 <Sprite>: picture \"C:\\cat\" is refused: a path must stay inside the content folder (no leading /, no \\, no :, no .. part)")]
     [InlineData("<Card><Sprite>K/cat</Sprite><PlaySound>K/which</PlaySound></Card><GameParams><MainGameObject>K/none</MainGameObject></GameParams>",
-        "K/Lesson.xml: line 1, position 275 <MainGameObject>: template \"K/none\" not found")]
-    [InlineData("<Card><Sprite>K/cat</Sprite><PlaySound>K/which</PlaySound></Card>", "K/Lesson.xml: line 1, position 226 <PlaySound>: sound \"K/which\" not found")]
+        "K/Lesson.xml: line 1, position 275 <MainGameObject>: template \"K/none\": not found")]
+    [InlineData("<Card><Sprite>K/cat</Sprite><PlaySound>K/which</PlaySound></Card>", "K/Lesson.xml: line 1, position 226 <PlaySound>: sound \"K/which\": no file K/which (.ogg or .wav) in the content folder")]
     [InlineData("<Card><Sprite>K/cat</Sprite><PlaySound></PlaySound></Card>", "K/Lesson.xml: line 1, position 226 <PlaySound>: the sound path is empty")]
-    [InlineData("<Card><Sprite>K/cat</Sprite></Card>", "K/Ambience.xml: line 1, position 45 <AmbientLoop>: sound \"K/nope\" not found")]
+    [InlineData("<Card><Sprite>K/cat</Sprite></Card>", "K/Ambience.xml: line 1, position 45 <AmbientLoop>: sound \"K/nope\": no file K/nope (.ogg or .wav) in the content folder")]
     public void A_lesson_and_its_ambience_name_what_cannot_be_played(string items, string expected)
     {
         var lesson = $"<L><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion></GameParams>{Ambience}{items}</L>";
@@ -150,9 +150,9 @@ public class LessonChecksTests : IDisposable
         Assert.Contains("warning: K/01ChooseGameConfig-Test.xml: <Card>: <Sound> is not read here (known: Sprite, PlaySound)", lines);
         Assert.Contains("warning: Common/09StoryGame/l2_s01_g9_story.xml: <Pages>: <page> is not read here (known: Page)", lines);
         Assert.Contains("K/01ChooseGameConfig-Test.xml: <Ambience>: the ambience cannot be read: text \"Common/Nope\" not found", lines);
-        Assert.Contains("K/TooMany.xml: line 1, position 114 <Sprite>: picture \"a\" not found", lines);
-        Assert.Contains("K/01ChooseGameConfig-Test.xml: line 2, position 36 <PlaySound>: sound \"x\" not found", lines);
-        Assert.Contains("Common/09StoryGame/l2_s01_g9_story.xml: line 1, position 17 <CoverPage>: picture \"c\" not found", lines);
+        Assert.Contains("K/TooMany.xml: line 1, position 114 <Sprite>: picture \"a\": no file a (.png) in the content folder", lines);
+        Assert.Contains("K/01ChooseGameConfig-Test.xml: line 2, position 36 <PlaySound>: sound \"x\": no file x (.ogg or .wav) in the content folder", lines);
+        Assert.Contains("Common/09StoryGame/l2_s01_g9_story.xml: line 1, position 17 <CoverPage>: picture \"c\": no file c (.png) in the content folder", lines);
         Assert.Equal(11, lines.Count);
         Assert.Contains(lines, l => l.StartsWith("Common/09StoryGame/l2_s01_g9_story.xml: the game cannot start this lesson: ", StringComparison.Ordinal));
         Assert.Contains("K/TooMany.xml: no <Ambience>: the scene would have no background and no loop", lines);

@@ -25,7 +25,7 @@ public class GameDescriptorTests
         Assert.Empty(problems);
         Assert.IsAssignableFrom<IGamePlayer>(game.CreatePlayer());
         // The reader declares which of its values are paths, so check can name the pictures and sounds that are not there.
-        Assert.Contains(game.LessonShape.NamedResources(root), named => named.Kind is ResourceKind.Picture or ResourceKind.Sound);
+        Assert.Contains(game.LessonShape.NamedResources(root), named => named.Kind is ValueKind.Picture or ValueKind.Sound);
     }
 
     [Theory]

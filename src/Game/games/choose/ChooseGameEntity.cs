@@ -63,9 +63,9 @@ public sealed class ChooseGameEntity : GradedGameEntity, IGameEntity
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<ChooseGameEntity>()
             .Value("CardCountPerQuestion", static (g, e) => g.CardCountPerQuestion = ContentXml.ParseInt(e))
             .Value("QuestionCount", static (g, e) => g.QuestionCount = ContentXml.ParseInt(e))
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ResourceKind.Sound)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ResourceKind.Sound)
-            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ResourceKind.Template)
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ValueKind.Template)
             .Value("AudioRepeatInterval", static (g, e) => g.AudioRepeatInterval = LessonFile.ParseWholeSeconds(e))))
         .Item("Card", Card.Reader, static (g, card) => g.Cards.Add(card.Checked()));
 

@@ -38,9 +38,9 @@ public sealed class ColorGameEntity : GradedGameEntity, IGameEntity
     /// <summary>A colouring lesson: settings in parameter blocks, then one "Object" per question.</summary>
     public static readonly ElementReader<ColorGameEntity> LessonReader = LessonFile.NewReader<ColorGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<ColorGameEntity>()
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ResourceKind.Sound)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ResourceKind.Sound)
-            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ResourceKind.Template)))
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ValueKind.Template)))
         .Item("Object", ColorGameObject.Reader, static (g, item) => g.AddObject(item));
 
     public void ResetGame()

@@ -14,7 +14,7 @@ public interface IGameDescriptor
     string TestLesson { get; }
 
     /// <summary>The elements the game's lesson reader takes, for `check` to warn about the others and to look up every
-    /// path it declares with a <see cref="ResourceKind"/>.</summary>
+    /// path it declares with a <see cref="ValueKind"/>.</summary>
     ElementShape LessonShape { get; }
 
     /// <summary>Starts the game's model on the lesson named by <see cref="AppManager.SceneConfig"/>, as the scene

@@ -79,7 +79,7 @@ public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<MemoryGameEntity>()
             .Value("GameType", static (g, e) => g.GameType = (MemoryGameType)ContentXml.ParseInt(e))
             .Value("AllCardsPlaySound", static (g, e) => g.AllCardsPlaySound = ContentXml.ParseBool(e))
-            .Value("MemoryCardGameObject", static (g, e) => g.MemoryCardGameObjectName = e.InnerText, ResourceKind.Template)
+            .Value("MemoryCardGameObject", static (g, e) => g.MemoryCardGameObjectName = e.InnerText, ValueKind.Template)
             .Value("CardCount", static (g, e) => g.CardCount = ContentXml.ParseInt(e))
             .Value("HorizontalCardCount", static (g, e) => g.HorizontalCardCount = ContentXml.ParseInt(e))
             .Value("TimeLimitSec", static (g, e) => g.TimeLimitSec = ContentXml.ParseInt(e))

@@ -56,10 +56,10 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
     /// <summary>A place lesson: settings in parameter blocks, then one "PlaceOrder" per card, at most <see cref="MAX_CARDS"/>.</summary>
     public static readonly ElementReader<PlaceGameEntity> LessonReader = LessonFile.NewReader<PlaceGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<PlaceGameEntity>()
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ResourceKind.Sound)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ResourceKind.Sound)
-            .Value("CardAtlas", static (g, e) => g.CardAtlas = e.InnerText, ResourceKind.Picture)
-            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ResourceKind.Template)
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("CardAtlas", static (g, e) => g.CardAtlas = e.InnerText, ValueKind.Picture)
+            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ValueKind.Template)
             .Value("AudioRepeatInterval", static (g, e) => g.AudioRepeatInterval = LessonFile.ParseWholeSeconds(e))
             .Value("WhenEmbeddedScaleFactor", static (g, e) => g.WhenEmbeddedScaleFactor = ContentXml.ParseFloat(e))))
         .Item("PlaceOrder", PlaceGameObject.Reader, static (g, card) => g.AddCard(card.Checked()));
