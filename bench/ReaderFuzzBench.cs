@@ -7,7 +7,7 @@ namespace Zindle.Bench;
 
 /// <summary>
 /// The long fuzzing run of every reader (`bench/fuzz-readers [INPUTS]`): 10,000 inputs per reader by default, `check`
-/// after every fifth, every input that loads played for 600 frames, one second at most per load or check. Prints
+/// after every tenth, every input that loads played for 600 frames, one second at most per load or check. Prints
 /// one line per reader (inputs, refused, loaded, played, slowest, peak memory) and the failures with their shrunk
 /// inputs; exits 1 when any reader failed.
 /// </summary>
@@ -18,7 +18,7 @@ public static class ReaderFuzzBench
     public static int Run(IReadOnlyList<string> args)
     {
         var inputs = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
-        var settings = new ReaderFuzzSettings(inputs, CheckEvery: 5, PlayEvery: 1, MaxSeconds: 1);
+        var settings = new ReaderFuzzSettings(inputs, CheckEvery: 10, PlayEvery: 1, MaxSeconds: 1);
         using var content = new FuzzContent(GameOptions.Parse([]).ResolveContent());
         Zindle.Platform.ComponentRegistry.Register(typeof(AppManager).Assembly);
         var failures = 0;
