@@ -21,6 +21,7 @@ public sealed record GameOptions
           --content DIR      the content folder (default: the nearest content/ above the program or here)
           --seed N           seed of the random source (default: time based in the window, 0 headless)
           --window-size WxH  the window's size in pixels at start (default 1280x720)
+          --date DD/MM/YYYY  the day the house ads go by, at noon (default: the clock's today)
           --bot all          with --headless: play every menu item through the pointer and report errors
         """;
 
@@ -34,6 +35,9 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The moment the house ads choose by, or null for the device's clock.</summary>
+    public DateTime? Date { get; init; }
 
     /// <summary>What the play-bot plays ("all"), or null for a normal run.</summary>
     public string? Bot { get; init; }
@@ -65,6 +69,7 @@ public sealed record GameOptions
                 "--seed" => options with { Seed = Number(0) },
                 "--window-size" => WithSize(options, Value()),
                 "--bot" => WithBot(options, Value()),
+                "--date" => WithDate(options, Value()),
                 _ => throw new ArgumentException($"unknown option \"{arg}\""),
             };
         }
@@ -80,6 +85,12 @@ public sealed record GameOptions
         file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? options with { Screenshot = file }
             : throw new ArgumentException($"--screenshot writes PNG: name a .png file, not \"{file}\"");
+
+    /// <summary>Noon of the day, so that a rule beginning or ending on it is judged as during the day.</summary>
+    private static GameOptions WithDate(GameOptions options, string text) =>
+        DateTime.TryParseExact(text, Rule.DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? options with { Date = day.AddHours(12) }
+            : throw new ArgumentException($"--date needs a day written as DD/MM/YYYY such as 01/09/2027, not \"{text}\"");
 
     private static GameOptions WithSize(GameOptions options, string text)
     {

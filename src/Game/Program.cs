@@ -33,6 +33,7 @@ public static class Program
         }
         ComponentRegistry.Register(typeof(Program).Assembly);
         if (options.Check) return RunCheck(content);
+        if (options.Date is { } date) AdScript.LocalNow = () => date;
 
         // Only asked whether the scene exists: the run's own store reports what is wrong in the folder.
         var store = new ResourceStore(content) { ProblemSink = _ => { } };

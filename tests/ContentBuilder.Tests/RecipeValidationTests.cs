@@ -43,6 +43,11 @@ public class RecipeValidationTests
     [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"ghost","box":[0,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): \"ghost\" is frightening")]
     [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"cat","flip":true,"box":[0,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): unknown field \"flip\"")]
     [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"shape":"cloud","box":[0,0,100,100]}]}]""", "art.json[0] (Common/a picture 0): \"shape\" must be \"oval\" or \"hollow\"")]
+    [InlineData("""[{"path":"Common/a","source":"ad-banner","emoji":"snowman"}]""", "art.json[0] (Common/a): \"words\" (the headline) is missing")]
+    [InlineData("""[{"path":"Common/a","source":"ad-banner","words":"Hi!","emoji":["sun","tulip","snowman"]}]""", "art.json[0] (Common/a): \"emoji\" must name one or two emoji")]
+    [InlineData("""[{"path":"Common/a","source":"ad-banner","words":"Hi!","emoji":"ghost"}]""", "art.json[0] (Common/a): \"ghost\" is frightening")]
+    [InlineData("""[{"path":"Common/a","source":"ad-banner","words":"Hi!","emoji":"sun","sprinkles":["glitter"]}]""", "art.json[0] (Common/a): sprinkle colour \"glitter\" is not a colour")]
+    [InlineData("""[{"path":"Common/a","source":"ad-banner","words":"Hi!","emoji":"sun","link":"somewhere"}]""", "art.json[0] (Common/a): unknown field \"link\"")]
     public void A_bad_line_is_named_with_its_file_index_and_path(string json, string expected)
     {
         var errors = Check(json);

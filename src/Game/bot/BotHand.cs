@@ -52,17 +52,23 @@ public sealed class BotHand(HeadlessHost host)
     /// <summary>Taps a point; with <paramref name="expected"/>, first checks that a tap there reaches that object.</summary>
     public void TapAt(Vector2 point, string? expected = null)
     {
-        if (expected is not null)
-        {
-            var target = Object(expected);
-            var hit = Host.Engine.Pointer.Raycast(point).GameObject;
-            var reaches = false;
-            for (var t = hit?.Transform; t is not null && !reaches; t = t.Parent) reaches = t.GameObject == target;
-            if (!reaches) throw new BotStepFailed($"tap \"{expected}\": a tap at {point} would reach \"{hit?.Path ?? "nothing"}\"");
-        }
+        if (expected is not null && !Reaches(point, expected))
+            throw new BotStepFailed($"tap \"{expected}\": a tap at {point} would reach \"{Host.Engine.Pointer.Raycast(point).GameObject?.Path ?? "nothing"}\"");
         Host.Input.Tap(point);
         Host.RunInput();
     }
+
+    /// <summary>True when a tap at the point would reach the object (or one of its children), not something over it.</summary>
+    public bool Reaches(Vector2 point, string path)
+    {
+        var target = Object(path);
+        for (var t = Host.Engine.Pointer.Raycast(point).GameObject?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == target) return true;
+        return false;
+    }
+
+    /// <summary>True when a tap on the object's middle would reach it.</summary>
+    public bool Reaches(string path) => Reaches(ScreenPoint(path), path);
 
     /// <summary>Presses at one point, moves a few pixels per frame to another and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, float pixelsPerFrame = PixelsPerFrame)

@@ -4,7 +4,7 @@ using Zindle.Platform;
 namespace ZindleEnglish;
 
 /// <summary>
-/// What `check` looks at in the course itself: the configuration, the catalogue and every lesson it names.
+/// What `check` looks at in the course itself: the configuration, the catalogue and every lesson it names, and the ads file.
 /// Errors are what would stop a screen; warnings are what the reading rules would silently skip.
 /// </summary>
 public static class CourseChecks
@@ -34,6 +34,7 @@ public static class CourseChecks
             return Capped(problems);
         }
         CheckCatalogue(store, problems);
+        AdChecks.Check(store, problems);
         return Capped(problems);
     }
 
@@ -126,7 +127,7 @@ public static class CourseChecks
 
     /// <summary>Reads an XML resource; a missing, unreadable, oversized, non-UTF-8 or malformed file is an error, a leading
     /// declaration or comment a warning.</summary>
-    private static XmlNode? Read(ResourceStore store, string path, List<ContentProblem> problems)
+    internal static XmlNode? Read(ResourceStore store, string path, List<ContentProblem> problems)
     {
         var file = FileName(store, path);
         try

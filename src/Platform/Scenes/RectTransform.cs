@@ -19,11 +19,19 @@ public sealed class RectTransform : Transform
     /// <summary>Size of the root rectangle when this transform has no rect parent (a canvas sets it).</summary>
     internal Vector2 RootSize { get; set; } = new(100, 100);
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkDirty(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkDirty(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkDirty(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkDirty(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkDirty(); } }
+    // Setting what is already there marks nothing, so code that repeats a layout every frame does not keep the window drawing.
+    public Vector2 AnchorMin { get => _anchorMin; set => SetLayoutValue(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => SetLayoutValue(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => SetLayoutValue(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => SetLayoutValue(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetLayoutValue(ref _sizeDelta, value); }
+
+    private void SetLayoutValue(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkDirty();
+    }
 
     private RectTransform? ParentRect => Parent as RectTransform;
 

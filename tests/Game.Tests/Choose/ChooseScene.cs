@@ -29,28 +29,8 @@ internal sealed class ChooseScene : GameSceneDriver
 
     public static string RepositoryContent => GameOptions.Parse([]).ResolveContent();
 
-    /// <summary>
-    /// The repository's content with the top-level files and folders of a fixture (Fixtures/Choose/NAME) laid over
-    /// it, made of hard links in a folder of this test run: a lesson of its own over the real scene and art.
-    /// </summary>
-    public static string ContentWith(string fixture)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "zindle-tests", $"choose-{fixture}-{Environment.ProcessId}");
-        if (Directory.Exists(root)) return root;
-        var entries = new Dictionary<string, string>();
-        foreach (var entry in Directory.EnumerateFileSystemEntries(RepositoryContent)) entries[Path.GetFileName(entry)] = entry;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Choose", fixture)))
-            entries[Path.GetFileName(entry)] = entry;
-        var making = root + ".making";
-        if (Directory.Exists(making)) Directory.Delete(making, recursive: true);
-        Directory.CreateDirectory(making);
-        foreach (var (name, target) in entries)
-        {
-            Zindle.Platform.Tests.TempContent.Mirror(target, Path.Combine(making, name));
-        }
-        Directory.Move(making, root);
-        return root;
-    }
+    /// <summary>The repository's content with a fixture (Fixtures/Choose/NAME) laid over it.</summary>
+    public static string ContentWith(string fixture) => FixtureContent.Over(RepositoryContent, "Choose", fixture);
 
     /// <summary>Opens the scene on its own, as a fresh run, and plays its first frame.</summary>
     public static ChooseScene Open(int randomSeed = 7, string? contentRoot = null) =>

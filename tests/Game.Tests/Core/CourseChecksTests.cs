@@ -18,6 +18,7 @@ public class CourseChecksTests : IDisposable
         _content.Write("Games/01ChooseGameScene.scene.json", """{"objects":[]}""");
         _content.Write("K/Lessons/good.xml", "<Lesson><GameParams><QuestionCount>1</QuestionCount><CardCountPerQuestion>1</CardCountPerQuestion></GameParams><Card><Sprite>$CUSTOM/Images/cat</Sprite><PlaySound>s</PlaySound></Card></Lesson>");
         _content.Write("K/Lessons/declared.xml", "<?xml version=\"1.0\"?><Lesson/>");
+        _content.Write("K/Ads.xml", "<Ads/>");
         _content.Write("K/MainMenu.xml", """
             <Menu>
               <Unit><Sprite>$CUSTOM/Images/cat</Sprite><UnitNmae>Animals</UnitNmae>
@@ -136,6 +137,7 @@ public class LessonChecksTests : IDisposable
             """);
         _content.Write("K/TooMany.xml", "<L><GameParams><QuestionCount>5</QuestionCount><CardCountPerQuestion>2</CardCountPerQuestion></GameParams><Card><Sprite>a</Sprite></Card></L>");
         _content.Write("Common/09StoryGame/l2_s01_g9_story.xml", "<S><GameParams><CoverPage>c</CoverPage></GameParams><Pages><page><Sprite>p</Sprite></page></Pages></S>");
+        _content.Write("K/Ads.xml", "<Ads/>");
         _content.Write("K/MainMenu.xml", """
             <M><Unit><Sprite>$CUSTOM/cat</Sprite>
               <MenuItem><Sprite>$CUSTOM/cat</Sprite><SceneName>01ChooseGameScene</SceneName><SceneConfig>$CUSTOM/TooMany</SceneConfig></MenuItem>

@@ -9,7 +9,7 @@ public class GameDescriptorTests
 
     [Fact]
     public void The_games_are_found_by_looking_through_the_app() =>
-        Assert.Subset(GameDescriptors.All.Select(g => g.SceneName).ToHashSet(), new HashSet<string> { ChooseGameDescriptor.SCENE, MemoryGameDescriptor.SCENE, ColoringGameDescriptor.SCENE, PlaceGameDescriptor.SCENE, StoryGameDescriptor.SCENE });
+        Assert.Subset(GameDescriptors.All.Select(g => g.SceneName).ToHashSet(), new HashSet<string> { ChooseGameDescriptor.SCENE, MemoryGameDescriptor.SCENE, ColoringGameDescriptor.SCENE, PlaceGameDescriptor.SCENE, DiceGameDescriptor.SCENE, StoryGameDescriptor.SCENE });
 
     [Theory]
     [MemberData(nameof(Scenes))]

@@ -32,6 +32,8 @@ public class GameOptionsTests
     [InlineData(new[] { "--bot", "all" }, "the bot runs headless")]
     [InlineData(new[] { "--headless", "--bot", "choose" }, "--bot knows only \"all\", not \"choose\"")]
     [InlineData(new[] { "--headless", "--bot" }, "--bot needs a value")]
+    [InlineData(new[] { "--date", "1/9/2027" }, "--date needs a day written as DD/MM/YYYY such as 01/09/2027, not \"1/9/2027\"")]
+    [InlineData(new[] { "--date", "2027-09-01" }, "DD/MM/YYYY")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string expected) =>
         Assert.Contains(expected, Assert.Throws<ArgumentException>(() => GameOptions.Parse(args)).Message);
 
@@ -41,6 +43,13 @@ public class GameOptionsTests
         var o = GameOptions.Parse(["--", "--headless", "--bot", "all", "--seed", "3"]);
         Assert.Equal(("all", true, 3), (o.Bot, o.Headless, o.Seed));
         Assert.Null(GameOptions.Parse(["--headless"]).Bot);
+    }
+
+    [Fact]
+    public void The_ads_day_is_read_as_its_noon()
+    {
+        Assert.Equal(new DateTime(2027, 9, 1, 12, 0, 0), GameOptions.Parse(["--date", "01/09/2027"]).Date);
+        Assert.Null(GameOptions.Parse([]).Date);
     }
 
     [Fact]

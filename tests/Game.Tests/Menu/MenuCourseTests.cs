@@ -10,7 +10,8 @@ public sealed class MenuCourseTests
 
     private static MenuContent Course(string catalogue) =>
         new MenuContent($"<C><Configuration><CustomRes>{TestCourse}</CustomRes></Configuration></C>")
-            .Write(TestCourse + "/MainMenu.xml", catalogue);
+            .Write(TestCourse + "/MainMenu.xml", catalogue)
+            .Write(TestCourse + "/Ads.xml", "<Ads/>");
 
     private static string Unit(string name, params string[] scenes) =>
         $"<Unit><UnitName>{name}</UnitName><UnitShortName>Unit</UnitShortName><Sprite>Class4/Images/Units/animals</Sprite>"

@@ -117,6 +117,41 @@ public sealed class DrawOrderTests
         }
     }
 
+    /// <summary>Game code that sets a picture again every frame (an ad zone choosing anew) must not keep the window drawing.</summary>
+    [Fact]
+    public void Setting_what_an_image_already_shows_marks_nothing_changed()
+    {
+        var world = new TestWorld();
+        var canvas = world.Canvas();
+        var image = world.Image(canvas.GameObject, "Image", Vector2.Zero, new Vector2(10, 10));
+        var sprite = TestWorld.Sprite(4, 4);
+        image.Sprite = sprite;
+        image.SetNativeSize();
+        image.PreserveAspect = true;
+        var rect = (RectTransform)image.Transform;
+        var changer = world.Root("Changer").AddComponent<ChangeOnUpdate>();
+        world.Host.Run(2);
+
+        var repeats = new (string What, Action Repeat)[]
+        {
+            ("the same sprite", () => image.Sprite = sprite),
+            ("the native size again", image.SetNativeSize),
+            ("the same colour", () => image.Color = Color.White),
+            ("aspect kept again", () => image.PreserveAspect = true),
+            ("switched on again", () => image.Enabled = true),
+            ("the same anchors", () => rect.AnchorMin = rect.AnchorMax),
+            ("the same pivot", () => rect.Pivot = rect.Pivot),
+            ("the same position", () => rect.AnchoredPosition = rect.AnchoredPosition),
+            ("the same size", () => rect.SizeDelta = rect.SizeDelta),
+        };
+        foreach (var (what, repeat) in repeats)
+        {
+            changer.Pending.Enqueue(repeat);
+            world.Host.Step();
+            Assert.False(world.Engine.SceneChanged, what);
+        }
+    }
+
     /// <summary>Runs queued changes, one per frame, inside the frame as game code would.</summary>
     private sealed class ChangeOnUpdate : Behaviour
     {

@@ -27,12 +27,16 @@ public abstract class GradedGameEntity
 
     /// <summary>Adds the grading settings every graded lesson's parameter blocks may hold.</summary>
     protected static ElementReader<T> WithGradeSettings<T>(ElementReader<T> parameters) where T : GradedGameEntity =>
+        WithGradeTemplates(parameters)
+            .Value("Grade2UpperLimit", static (g, e) => g.Grade2UpperLimit = ContentXml.ParseInt(e))
+            .Value("Grade3UpperLimit", static (g, e) => g.Grade3UpperLimit = ContentXml.ParseInt(e));
+
+    /// <summary>Adds only the three grade object paths, for a game graded without percent limits.</summary>
+    protected static ElementReader<T> WithGradeTemplates<T>(ElementReader<T> parameters) where T : GradedGameEntity =>
         parameters
             .Value("Grade1GameObject", static (g, e) => g.Grade1GameObjectName = e.InnerText, ValueKind.Template)
             .Value("Grade2GameObject", static (g, e) => g.Grade2GameObjectName = e.InnerText, ValueKind.Template)
-            .Value("Grade3GameObject", static (g, e) => g.Grade3GameObjectName = e.InnerText, ValueKind.Template)
-            .Value("Grade2UpperLimit", static (g, e) => g.Grade2UpperLimit = ContentXml.ParseInt(e))
-            .Value("Grade3UpperLimit", static (g, e) => g.Grade3UpperLimit = ContentXml.ParseInt(e));
+            .Value("Grade3GameObject", static (g, e) => g.Grade3GameObjectName = e.InnerText, ValueKind.Template);
 
     protected void LoadGradeTemplates()
     {

@@ -9,9 +9,6 @@ namespace ZindleEnglish;
 /// </summary>
 public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
 {
-    /// <summary>Random sort keys of the shuffle are drawn below this.</summary>
-    private const int SHUFFLE_KEY_RANGE = 1000;
-
     /// <summary>No card is pending, or no pair is to be ticked or closed.</summary>
     public const int NO_CARD = -1;
 
@@ -158,9 +155,7 @@ public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
             dealt.Add(new MemoryCard(chosen, secondType));
         }
 
-        var keys = new Dictionary<MemoryCard, int>(dealt.Count);
-        foreach (var card in dealt) keys[card] = random.Range(0, SHUFFLE_KEY_RANGE);
-        Board = dealt.OrderBy(card => keys[card]).ToList();
+        Board = RandomKeys.Shuffle(dealt, random);
         for (var i = 0; i < Board.Count; i++) Board[i].Index = i;
     }
 

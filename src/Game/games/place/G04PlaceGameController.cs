@@ -88,8 +88,7 @@ public sealed class G04PlaceGameController : GameFrameController
             selector.Index = i;
             cards.Add(card);
         }
-        var random = Engine.Current.Random;
-        var shown = cards.Select(c => (Key: random.Range(0, 1000), Card: c)).OrderBy(k => k.Key).Select(k => k.Card).ToList();
+        var shown = RandomKeys.Shuffle(cards, Engine.Current.Random);
         for (var k = 0; k < shown.Count; k++) shown[k].Transform.LocalPosition = PlaceGameLayout.CardSlot(k, AppManager.AspectRatio);
     }
 

@@ -19,9 +19,6 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
     /// <summary>The most cards the tray shows (two columns of four, or one row across a 4:3 screen).</summary>
     public const int MAX_CARDS = 8;
 
-    /// <summary>Shuffle keys are drawn from 0 to 999.</summary>
-    private const int SHUFFLE_KEY_RANGE = 1000;
-
     public string? CardAtlas { get; set; }
 
     /// <summary>The card sprites by name, built from <see cref="CardAtlas"/>.</summary>
@@ -109,9 +106,7 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
     /// <summary>Each question draws a key from 0 to 999; a stable sort by key keeps the file order among equal keys.</summary>
     private void Shuffle()
     {
-        var random = Engine.Current.Random;
-        PlaceGameObjects = PlaceGameObjects.Select(q => (Key: random.Range(0, SHUFFLE_KEY_RANGE), Question: q))
-            .OrderBy(k => k.Key).Select(k => k.Question).ToList();
+        PlaceGameObjects = RandomKeys.Shuffle(PlaceGameObjects, Engine.Current.Random);
     }
 
     /// <summary>Reads the lesson's settings and cards; the cards start afresh, settings absent from the file keep their values.</summary>
