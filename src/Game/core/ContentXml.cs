@@ -25,6 +25,9 @@ public static class ContentXml
     /// <summary>No reader takes attributes; a few are harmless, a tag of many thousands would take the parser seconds.</summary>
     public const int MaxAttributes = 256;
 
+    /// <summary>How long a refusal may be.</summary>
+    private const int MaxLineLength = 300;
+
     /// <summary>How much of a value a message quotes.</summary>
     private const int QuotedLength = 60;
 
@@ -57,13 +60,13 @@ public static class ContentXml
         {
             reader.Read(target, root);
         }
-        catch (InvalidDataException e) when (!e.Message.StartsWith(resourcePath + ":", StringComparison.Ordinal))
+        catch (InvalidDataException e)
         {
-            throw new InvalidDataException($"{resourcePath}: {e.Message}", e);
+            throw new InvalidDataException(Line(e.Message.StartsWith(resourcePath + ":", StringComparison.Ordinal) ? e.Message : $"{resourcePath}: {e.Message}"), e);
         }
         catch (FormatException e)
         {
-            throw new FormatException($"{resourcePath}: {e.Message}", e);
+            throw new FormatException(Line($"{resourcePath}: {e.Message}"), e);
         }
     }
 
@@ -127,6 +130,9 @@ public static class ContentXml
         if (cut) shown.Append('…');
         return shown.ToString();
     }
+
+    /// <summary>A refusal as one line of readable length, whatever value a reader put in it whole.</summary>
+    public static string Line(string message) => Quote(message, MaxLineLength);
 
     /// <summary>A decimal 32-bit integer: optional sign, blanks around allowed, nothing else.</summary>
     public static int ParseInt(XmlElement element) =>

@@ -49,7 +49,7 @@ public static class LessonChecks
         }
         catch (Exception e)
         {
-            return e.Message.ReplaceLineEndings(" ");
+            return ContentXml.Line(e.Message);
         }
         finally
         {

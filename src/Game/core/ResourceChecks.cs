@@ -11,9 +11,6 @@ namespace ZindleEnglish;
 /// </summary>
 public static class ResourceChecks
 {
-    /// <summary>How much of the store's reason a line carries.</summary>
-    private const int ReasonLength = 300;
-
     /// <summary>Checks every path the reader of <paramref name="shape"/> would take from the file's root.</summary>
     public static void CheckNamed(XmlNode root, ElementShape shape, string file, List<ContentProblem> problems)
     {
@@ -37,7 +34,7 @@ public static class ResourceChecks
             ValueKind.Template => WhyTemplateUnavailable(store, path),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "names nothing in the store"),
         };
-        return why is null ? null : $"{noun} \"{ContentXml.Quote(written)}\": {ContentXml.Quote(why, ReasonLength)}";
+        return why is null ? null : $"{noun} \"{ContentXml.Quote(written)}\": {ContentXml.Line(why)}";
     }
 
     /// <summary>The line for a path the store refuses to follow.</summary>

@@ -3,7 +3,7 @@ using Zindle.Platform;
 namespace ZindleEnglish.Tests.Fuzz;
 
 /// <summary>
-/// Every reader of the app: the configuration, the catalogue, ambience settings and each game's lesson format, the
+/// Every reader of the app: the configuration, the catalogue, the ads, ambience settings and each game's lesson format, the
 /// games taken from <see cref="GameDescriptors"/> so a new game is fuzzed without an edit here. A game is fuzzed
 /// on its test lesson: it loads when the game's own start and the scene's ambience both take it, and it plays
 /// standalone, as the scene opened on its own would.
@@ -28,6 +28,12 @@ public static class ReaderFuzzTargets
                 new MainMenuEntity().Reset();
             }, AppManager.MAIN_MENU_SCENE_NAME),
         };
+        if (engine.Resources.Resolve(AppManager.ConvertPath(AdScript.ADS_PATH), [".xml"]) is not null)
+            targets.Add(new("ads", FileOf(engine, AppManager.ConvertPath(AdScript.ADS_PATH)), static () =>
+            {
+                AppManager.LoadFromXML(CONFIGURATION);
+                new AdScript().LoadFromXML(AdScript.ADS_PATH);
+            }, AppManager.MAIN_MENU_SCENE_NAME));
         var firstLesson = GameDescriptors.All[0].TestLesson;
         var ambience = new AmbienceEntity();
         ambience.LoadFromXML(firstLesson);

@@ -45,9 +45,9 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
     /// <summary>A word lesson: settings in parameter blocks, then one "Question" per sentence.</summary>
     public static readonly ElementReader<WordGameEntity> LessonReader = LessonFile.NewReader<WordGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<WordGameEntity>()
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText)
-            .Value("FloatingGameObject", static (g, e) => g.FloatingGameObjectName = e.InnerText)
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("FloatingGameObject", static (g, e) => g.FloatingGameObjectName = e.InnerText, ValueKind.Template)
             .Value("RandomizeQuestions", static (g, e) => g.RandomizeQuestions = ContentXml.ParseBool(e))))
         .Item("Question", WordGameObject.Reader, static (g, q) => g.UnshuffledWordGameObjects.Add(g.Checked(q)));
 
@@ -80,7 +80,7 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
     {
         sentence.Prepared(Engine.Current.Random);
         if (sentence.Words.Count > MAX_BUBBLES)
-            throw new InvalidDataException($"the sentence \"{sentence.Sentence}\" offers {sentence.Words.Count} words; at most {MAX_BUBBLES} bubbles fit on the screen");
+            throw new InvalidDataException($"the sentence \"{ContentXml.Quote(sentence.Sentence)}\" offers {sentence.Words.Count} words; at most {MAX_BUBBLES} bubbles fit on the screen");
         return sentence;
     }
 
