@@ -6,7 +6,8 @@ using ZindleEnglish.Tests.Fuzz;
 namespace Zindle.Bench;
 
 /// <summary>
-/// The long fuzzing run of every reader (`bench/fuzz-readers [INPUTS]`): 10,000 inputs per reader by default, `check`
+/// The long fuzzing run of every reader (`bench/fuzz-readers [INPUTS [READER…]]`, readers by the names the summary
+/// prints, all when none is given; runs of different readers can go side by side): 10,000 inputs per reader by default, `check`
 /// after every tenth, every input that loads played for 600 frames, one second at most per load or check. Prints
 /// one line per reader (inputs, refused, loaded, played, slowest, peak memory) and the failures with their shrunk
 /// inputs; exits 1 when any reader failed.
@@ -25,7 +26,8 @@ public static class ReaderFuzzBench
         var clock = Stopwatch.StartNew();
         Console.WriteLine($"fuzz-readers: {inputs} inputs per reader, check every {settings.CheckEvery}, play every {settings.PlayEvery} loaded, at most {settings.MaxSeconds:0.#} s per load or check, seed {settings.Seed}");
         Console.WriteLine(ReaderFuzzSummary.Header);
-        foreach (var target in ReaderFuzzTargets.Over(content.Root))
+        var only = args.Skip(1).ToHashSet(StringComparer.Ordinal);
+        foreach (var target in ReaderFuzzTargets.Over(content.Root).Where(t => only.Count == 0 || only.Contains(t.Name)))
         {
             try
             {

@@ -32,6 +32,7 @@ public sealed class ReaderFuzzRun
     private readonly ReaderFuzzSettings _settings;
     private int _inputs, _refused, _loaded, _played;
     private double _slowest;
+    private bool _warmingUp;
     private long _peakAllocated;
 
     private ReaderFuzzRun(ReaderFuzzTarget target, string contentRoot, ReaderFuzzSettings settings)
@@ -49,8 +50,10 @@ public sealed class ReaderFuzzRun
         var run = new ReaderFuzzRun(target, contentRoot, settings);
         try
         {
-            // The first input of a run pays for loading code; it is the sample itself and is not counted.
+            // The first input of a run pays for loading code; it is the sample itself and is neither counted nor timed.
+            run._warmingUp = true;
             run.Try(new FuzzInput([], []), count: false);
+            run._warmingUp = false;
             for (var i = 0; i < settings.Inputs; i++) run.TryInput(new PCG(1, settings.Seed * SeedStride + (ulong)i).ToString());
         }
         finally
@@ -104,6 +107,7 @@ public sealed class ReaderFuzzRun
         var clock = Stopwatch.StartNew();
         var result = action();
         var seconds = clock.Elapsed.TotalSeconds;
+        if (_warmingUp) return result;
         if (seconds > _settings.MaxSeconds) throw new FuzzPropertyException($"{_target}: {step} took {seconds:F2} s");
         _slowest = Math.Max(_slowest, seconds * 1000);
         return result;
