@@ -31,10 +31,10 @@ public static class ContentXml
     /// <summary>How much of a value a message quotes.</summary>
     private const int QuotedLength = 60;
 
-    /// <summary>Roots already parsed, by the very text they came from: the store hands out one string per file, so a
-    /// file read by several readers of one run (a settings file many lessons share, a lesson `check` reads three
-    /// times) is parsed once. Nothing reading a file changes its tree.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, XmlNode> Parsed = new();
+    /// <summary>What parsing came to, by the very text parsed: the store hands out one string per file, so a file read
+    /// by several readers of one run (a settings file many lessons share, a lesson `check` reads three times) is
+    /// parsed once, and a refused one refused at once. Nothing reading a file changes its tree.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, object> Parsed = new();
 
     private static readonly XmlReaderSettings Settings = new()
     {
@@ -73,9 +73,18 @@ public static class ContentXml
     /// <summary>Parses XML text and returns its first node; malformed text raises an error naming the file.</summary>
     public static XmlNode ParseRoot(string text, string name)
     {
-        if (Parsed.TryGetValue(text, out var parsed)) return parsed;
-        if (text.Length > MaxCharacters)
-            throw new InvalidDataException($"{name}: the file is over the size limit ({MaxCharacters} characters)");
+        if (!Parsed.TryGetValue(text, out var outcome))
+        {
+            outcome = Parse(text);
+            Parsed.AddOrUpdate(text, outcome);
+        }
+        return outcome as XmlNode ?? throw new InvalidDataException($"{name}: {outcome}");
+    }
+
+    /// <summary>The document's first node, or why the text is refused (without the file's name).</summary>
+    private static object Parse(string text)
+    {
+        if (text.Length > MaxCharacters) return $"the file is over the size limit ({MaxCharacters} characters)";
         using var reader = XmlReader.Create(new StringReader(text), Settings);
         var document = new LocatedDocument(reader);
         try
@@ -85,15 +94,13 @@ public static class ContentXml
         }
         catch (XmlException e)
         {
-            throw new InvalidDataException($"{name}: not well-formed XML: {OneLine(e.Message)}", e);
+            return $"not well-formed XML: {OneLine(e.Message)}";
         }
         catch (InvalidDataException e)
         {
-            throw new InvalidDataException($"{name}: {e.Message}", e);
+            return e.Message;
         }
-        var root = document.FirstChild ?? throw new InvalidDataException($"{name}: empty document");
-        Parsed.AddOrUpdate(text, root);
-        return root;
+        return document.FirstChild ?? (object)"empty document";
     }
 
     /// <summary>The child elements with exactly this name, in document order.</summary>

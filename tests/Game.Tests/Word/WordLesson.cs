@@ -27,7 +27,7 @@ internal static class WordLesson
         var root = Path.Combine(Path.GetTempPath(), "zindle-tests", $"word-lesson-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path.Combine(root, "Course", "Word"));
         Directory.CreateDirectory(Path.Combine(root, "Common"));
-        File.WriteAllText(Path.Combine(root, "Common", "Bubble.prefab.json"), "{ \"root\": { \"name\": \"Bubble\" } }");
+        File.WriteAllText(Path.Combine(root, "Common", "Bubble.prefab.json"), "{ \"root\": { \"name\": \"Bubble\", \"components\": [ { \"type\": \"WordGameObjectController\" } ] } }");
         File.WriteAllText(Path.Combine(root, "Course", "Word", "lesson.xml"), "<WordGame>" + children + "</WordGame>");
         AppManager.ResetForNewRun();
         var host = new HeadlessHost(root, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);

@@ -64,7 +64,10 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
         FloatingGameObject = GameResources.LoadTemplate(FloatingGameObjectName)
             ?? throw new InvalidDataException(FloatingGameObjectName is null
                 ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
-                : $"{file}: the bubble template \"{FloatingGameObjectName}\" names nothing, so no word bubble could be shown");
+                : $"{file}: the bubble template \"{ContentXml.Quote(FloatingGameObjectName)}\" names nothing, so no word bubble could be shown");
+        // The scene gives each bubble to its controller: a template of something else (a grade character) cannot be one.
+        if (FloatingGameObject.Root is { Template: null } root && !root.Components.Any(c => c.Type == nameof(WordGameObjectController)))
+            throw new InvalidDataException($"{file}: the bubble template \"{ContentXml.Quote(FloatingGameObjectName)}\" has no {nameof(WordGameObjectController)}, so it is no word bubble");
         CurrentObjectIndex = 0;
     }
 
