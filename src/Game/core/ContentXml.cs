@@ -94,7 +94,8 @@ public static class ContentXml
         }
         catch (XmlException e)
         {
-            return $"not well-formed XML: {OneLine(e.Message)}";
+            // The parser's own message may quote a name of any length.
+            return $"not well-formed XML: {Line(e.Message)}";
         }
         catch (InvalidDataException e)
         {
@@ -165,6 +166,4 @@ public static class ContentXml
 
     private static FormatException BadValue(XmlElement element, string expected) =>
         new(At(element, $"<{element.Name}> must hold {expected}, not \"{Quote(element.InnerText)}\""));
-
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

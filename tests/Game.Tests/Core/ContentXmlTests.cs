@@ -91,6 +91,15 @@ public class ContentXmlTests
     }
 
     [Fact]
+    public void A_parser_message_that_quotes_a_huge_name_is_one_short_line()
+    {
+        var name = new string('z', 100_000);
+        var e = Assert.Throws<InvalidDataException>(() => ContentXml.ParseRoot($"<R><Sprite></Sp{name}></R>", "f"));
+        Assert.StartsWith("f: not well-formed XML: The 'Sprite' start tag on line 1 position 5 does not match the end tag of 'Spzzz", e.Message);
+        Assert.InRange(e.Message.Length, 0, 400);
+    }
+
+    [Fact]
     public void A_huge_bad_value_is_quoted_on_one_short_line()
     {
         var root = ContentXml.ParseRoot($"<B><Size>\n{new string('9', 100_000)}x</Size></B>", "f");
