@@ -92,7 +92,8 @@ public static class ContentXml
             AttributeGuard.Check(text);
             document.Load(reader);
         }
-        catch (XmlException e)
+        // The document builder refuses a bad declaration (version="2.0") with an argument error of its own.
+        catch (Exception e) when (e is XmlException or ArgumentException)
         {
             // The parser's own message may quote a name of any length.
             return $"not well-formed XML: {Line(e.Message)}";

@@ -91,6 +91,13 @@ public class ContentXmlTests
     }
 
     [Fact]
+    public void A_declaration_of_an_unknown_version_is_not_well_formed()
+    {
+        var e = Assert.Throws<InvalidDataException>(() => ContentXml.ParseRoot("<?xml version=\"2.0\"?><R/>", "f"));
+        Assert.StartsWith("f: not well-formed XML: ", e.Message);
+    }
+
+    [Fact]
     public void A_parser_message_that_quotes_a_huge_name_is_one_short_line()
     {
         var name = new string('z', 100_000);
