@@ -102,6 +102,9 @@ public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
         GenerateBoard();
         MemoryCardGameObject = GameResources.LoadTemplate(MemoryCardGameObjectName)
             ?? throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{ContentXml.Quote(MemoryCardGameObjectName)}\" names no card template");
+        // The scene turns a card by its button: a template of something else (a grade character) cannot be one.
+        if (!GameResources.RootHas(MemoryCardGameObject, nameof(Button)))
+            throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{ContentXml.Quote(MemoryCardGameObjectName)}\" has no button, so it is no card");
         LoadGradeTemplates();
         StartTimer();
     }

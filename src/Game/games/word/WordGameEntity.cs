@@ -91,7 +91,7 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
                 ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
                 : $"{file}: the bubble template \"{ContentXml.Quote(path)}\" names nothing, so no word bubble could be shown");
         // The scene gives each bubble to its controller: a template of something else (a grade character) cannot be one.
-        if (template.Root is { Template: null } root && !root.Components.Any(c => c.Type == nameof(WordGameObjectController)))
+        if (!GameResources.RootHas(template, nameof(WordGameObjectController)))
             throw new InvalidDataException($"{file}: the bubble template \"{ContentXml.Quote(path)}\" has no {nameof(WordGameObjectController)}, so it is no word bubble");
         return template;
     }
