@@ -18,7 +18,7 @@ public abstract class GameScore : Behaviour
     public const string REPLAY_TEMPLATE = "Common/Prefab/ReplayButton";
     public const string MENU_BUTTON_PATH = "ScorePanel/Panel/MenuButton";
     /// <summary>The coin row's centre above the score's, its widest extent and the widest step between coins.</summary>
-    public const float COINS_ABOVE_SCORE = 122;
+    public const float COINS_ABOVE_SCORE = 114;
     public const float COIN_ROW_WIDTH = 640;
     public const float COIN_STEP = 66;
     /// <summary>How far the home button and the replay button sit to either side of where the home button was.</summary>
