@@ -266,7 +266,7 @@ public sealed partial class G00MainMenuController : Behaviour
     /// game is loading, going back to the menu or already being played again.</summary>
     public void ReplayGame()
     {
-        if (_activeGameScene is not { } scene || nextSceneName.Length > 0 || UnloadMenuSignal || _replaying) return;
+        if (_activeGameScene is not { } scene || nextSceneName.Length > 0 || ReturningToMenu || _replaying) return;
         var lesson = AppManager.SceneConfig;
         var unload = AppManager.UnloadCurrentGameScene(scene);
         if (unload is null) return;
@@ -283,13 +283,16 @@ public sealed partial class G00MainMenuController : Behaviour
         else unload.Completed += Relaunch;
     }
 
+    /// <summary>From a press of a game's home button until its scene is taken down.</summary>
+    private bool ReturningToMenu => UnloadMenuSignal || MainMenuPanelAnimator?.GetCurrentAnimatorStateInfo(0).IsName("MenuReappear") == true;
+
     /// <summary>The child returns from a game: the menu reappears; the game scene is unloaded once that animation ends.
     /// Card presses stay locked until then, so no second game can start behind the one being taken down. Further
     /// presses of the game's menu button meanwhile are ignored: restarting the animation would end it at once and
     /// take the game down before the menu is back.</summary>
     public void MenuReappear()
     {
-        if (MainMenuPanelAnimator is not { } panel || UnloadMenuSignal || panel.GetCurrentAnimatorStateInfo(0).IsName("MenuReappear")) return;
+        if (MainMenuPanelAnimator is not { } panel || ReturningToMenu) return;
         panel.Play("MenuReappear");
     }
 
