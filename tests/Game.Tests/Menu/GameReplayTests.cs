@@ -7,15 +7,22 @@ public sealed class GameReplayTests : IDisposable
 {
     public void Dispose() => AppManager.ResetForNewRun();
 
-    /// <summary>The same lesson starts afresh behind the menu, which stays hidden and silent, and home still works after.</summary>
-    [Fact]
-    public void Replay_from_the_score_panel_plays_the_same_lesson_again_and_home_still_takes_the_child_back()
+    /// <summary>The menu with the first card of the first unit pressed, that card opening the choose game.</summary>
+    private static MenuPlay LaunchTheChooseGame()
     {
-        using var menu = new MenuPlay();
+        var menu = new MenuPlay();
         menu.GoToUnits();
         menu.OpenUnit(0);
         menu.PointCard(0, 0, ChooseGameDescriptor.SCENE);
         menu.Tap("MainMenuItemCard_0");
+        return menu;
+    }
+
+    /// <summary>The same lesson starts afresh behind the menu, which stays hidden and silent, and home still works after.</summary>
+    [Fact]
+    public void Replay_from_the_score_panel_plays_the_same_lesson_again_and_home_still_takes_the_child_back()
+    {
+        using var menu = LaunchTheChooseGame();
         var problems = new List<string>();
         new ChooseGamePlayer().Play(menu.Hand, PlayStyle.SomeWrong, problems);
         Assert.Empty(problems);
@@ -51,11 +58,7 @@ public sealed class GameReplayTests : IDisposable
     [Fact]
     public void Replay_pressed_after_home_is_ignored()
     {
-        using var menu = new MenuPlay();
-        menu.GoToUnits();
-        menu.OpenUnit(0);
-        menu.PointCard(0, 0, ChooseGameDescriptor.SCENE);
-        menu.Tap("MainMenuItemCard_0");
+        using var menu = LaunchTheChooseGame();
         menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == ChooseGameDescriptor.SCENE);
         menu.Wait(0.7f);
         var score = MenuPlay.Object("ChooseGameController").GetComponent<GameScore>()!;
