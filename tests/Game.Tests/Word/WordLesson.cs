@@ -1,5 +1,6 @@
 using System.Security;
 using Zindle.Platform;
+using ZindleEnglish.Tests.Frame;
 
 namespace ZindleEnglish.Tests.Word;
 
@@ -9,7 +10,7 @@ namespace ZindleEnglish.Tests.Word;
 /// </summary>
 internal static class WordLesson
 {
-    public const string BUBBLE = "Common/Bubble";
+    public const string BUBBLE = BubbleLessonFolder.BUBBLE;
     public const string LESSON = "$CUSTOM/Word/lesson";
 
     /// <summary>The settings every playable lesson needs: a bubble template that names something.</summary>
@@ -22,20 +23,8 @@ internal static class WordLesson
         + "</Question>";
 
     /// <summary>A fresh run whose "$CUSTOM/Word/lesson" holds these root children.</summary>
-    public static HeadlessHost Write(string children, int randomSeed = 0)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "zindle-tests", $"word-lesson-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(Path.Combine(root, "Course", "Word"));
-        Directory.CreateDirectory(Path.Combine(root, "Common"));
-        File.WriteAllText(Path.Combine(root, "Common", "Bubble.prefab.json"), "{ \"root\": { \"name\": \"Bubble\" } }");
-        File.WriteAllText(Path.Combine(root, "Course", "Word", "lesson.xml"), "<WordGame>" + children + "</WordGame>");
-        AppManager.ResetForNewRun();
-        var host = new HeadlessHost(root, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
-        host.Engine.Errors.EchoToStandardError = false;
-        AppManager.CustomRes = "Course";
-        AppManager.SceneConfig = LESSON;
-        return host;
-    }
+    public static HeadlessHost Write(string children, int randomSeed = 0) =>
+        BubbleLessonFolder.Write("Word", "<WordGame>" + children + "</WordGame>", randomSeed);
 
     /// <summary>A model reset on a lesson of these root children, as its scene would.</summary>
     public static WordGameEntity Reset(string children, int randomSeed = 0)

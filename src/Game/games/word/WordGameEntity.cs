@@ -57,14 +57,9 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
         LoadFromXML(lesson);
         var file = AppManager.ConvertPath(lesson);
         ShuffleQuestions();
-        if (WordGameObjects.Count == 0) throw new InvalidDataException($"{file}: the lesson has no <Question>");
-        if (WordGameObjects.Count > MAX_PLAY_SENTENCES)
-            throw new InvalidDataException($"{file}: a play shows at most {MAX_PLAY_SENTENCES} sentences and this one would have {WordGameObjects.Count}; set <RandomizeQuestions> to play {RANDOM_PLAY_SENTENCES} of them");
+        CheckPlayLength(WordGameObjects.Count, MAX_PLAY_SENTENCES, RANDOM_PLAY_SENTENCES, file);
         LoadGradeTemplates();
-        FloatingGameObject = GameResources.LoadTemplate(FloatingGameObjectName)
-            ?? throw new InvalidDataException(FloatingGameObjectName is null
-                ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
-                : $"{file}: the bubble template \"{FloatingGameObjectName}\" names nothing, so no word bubble could be shown");
+        FloatingGameObject = LoadBubbleTemplate(FloatingGameObjectName, file);
         CurrentObjectIndex = 0;
     }
 
@@ -85,16 +80,15 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
     }
 
     /// <summary>The sentences of a play: all of them in file order, or at most ten in random order.</summary>
-    public void ShuffleQuestions()
-    {
-        if (!RandomizeQuestions)
-        {
-            WordGameObjects = [.. UnshuffledWordGameObjects];
-            return;
-        }
-        var shuffled = RandomKeys.Shuffle(UnshuffledWordGameObjects, Engine.Current.Random);
-        WordGameObjects = shuffled.GetRange(0, Math.Min(RANDOM_PLAY_SENTENCES, shuffled.Count));
-    }
+    public void ShuffleQuestions() =>
+        WordGameObjects = RandomKeys.PlaySelection(UnshuffledWordGameObjects, RandomizeQuestions, RANDOM_PLAY_SENTENCES, Engine.Current.Random);
+
+    /// <summary>The drifting word bubble a lesson names (this game's and the fill game's), or a line saying why there is none.</summary>
+    public static SceneFile LoadBubbleTemplate(string? path, string file) =>
+        GameResources.LoadTemplate(path)
+        ?? throw new InvalidDataException(path is null
+            ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
+            : $"{file}: the bubble template \"{path}\" names nothing, so no word bubble could be shown");
 
     /// <summary>Fills the first blank of the sentence in play with the word.</summary>
     public void AddWord(string selectedWord) => CurrentObject.AddWord(selectedWord);

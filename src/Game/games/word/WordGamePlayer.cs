@@ -65,23 +65,30 @@ public sealed class WordGamePlayer : IGamePlayer
         return null;
     }
 
-    /// <summary>
-    /// Taps a bubble of that word that can still be tapped, where nothing covers it, and waits for its word to land.
-    /// Another bubble may drift over the point between press and release (the tap is then lost, as a child's
-    /// would be), so a lost tap is tried again.
-    /// </summary>
+    /// <summary>Taps a bubble of that word that can still be tapped, where nothing covers it, and waits for its word to land.</summary>
     private static void TapBubble(BotHand hand, G07WordGameController controller, string word, int number)
     {
         var sentence = controller.GameEntity!.CurrentObject;
         var filled = sentence.CurrentWordCount;
+        TapUntil(hand, () => TappableBubble(hand, controller, word), () => sentence.CurrentWordCount > filled,
+            $"a bubble \"{word}\" of sentence {number}", "filled no blank");
+    }
+
+    /// <summary>
+    /// Taps the bubble found until the tap has landed. Another bubble may drift over the point between press and
+    /// release (the tap is then lost, as a child's would be), so a lost tap is tried again, up to
+    /// <see cref="TAP_ATTEMPTS"/> times; for any game's bubbles.
+    /// </summary>
+    public static void TapUntil(BotHand hand, Func<GameObject?> findBubble, Func<bool> landed, string bubbleName, string whenLost)
+    {
         for (var attempt = 1; attempt <= TAP_ATTEMPTS; attempt++)
         {
             GameObject? bubble = null;
-            hand.Until($"a bubble \"{word}\" of sentence {number} can be tapped", () => (bubble = TappableBubble(hand, controller, word)) is not null, 10);
+            hand.Until($"{bubbleName} can be tapped", () => (bubble = findBubble()) is not null, 10);
             hand.TapAt(BotHand.ScreenRect(bubble!).Center);
-            if (hand.Host.RunUntil(() => sentence.CurrentWordCount > filled, 0.5f)) return;
+            if (hand.Host.RunUntil(landed, 0.5f)) return;
         }
-        throw new BotStepFailed($"{TAP_ATTEMPTS} taps on \"{word}\" in sentence {number} filled no blank");
+        throw new BotStepFailed($"{TAP_ATTEMPTS} taps on {bubbleName} {whenLost}");
     }
 
     private static GameObject? TappableBubble(BotHand hand, G07WordGameController controller, string word) =>
@@ -90,10 +97,15 @@ public sealed class WordGamePlayer : IGamePlayer
 
     /// <summary>Whether a tap on the bubble's middle reaches it and no other bubble is about to cover that point
     /// (none lies within <see cref="CLEARANCE"/> pixels of it).</summary>
-    public static bool IsClearToTap(HeadlessHost host, G07WordGameController controller, GameObject bubble)
+    public static bool IsClearToTap(HeadlessHost host, G07WordGameController controller, GameObject bubble) =>
+        IsClearToTap(host, controller.cards, bubble);
+
+    /// <summary>Whether a tap on the bubble's middle reaches it and none of the other drifting bubbles lies within
+    /// <see cref="CLEARANCE"/> pixels of that point; for any game's bubbles.</summary>
+    public static bool IsClearToTap(HeadlessHost host, IReadOnlyList<GameObject> bubbles, GameObject bubble)
     {
         var middle = BotHand.ScreenRect(bubble).Center;
-        if (controller.cards.Any(other => other != bubble && other != null && Grown(BotHand.ScreenRect(other), CLEARANCE).Contains(middle))) return false;
+        if (bubbles.Any(other => other != bubble && other != null && Grown(BotHand.ScreenRect(other), CLEARANCE).Contains(middle))) return false;
         for (var t = host.Engine.Pointer.Raycast(middle).GameObject?.Transform; t is not null; t = t.Parent)
             if (t.GameObject == bubble) return true;
         return false;
