@@ -66,6 +66,7 @@ public sealed class HearAgainTests : IDisposable
     [InlineData(MemoryGameDescriptor.SCENE, false)]
     [InlineData(DiceGameDescriptor.SCENE, false)]
     [InlineData(StoryGameDescriptor.SCENE, false)]
+    [InlineData(FillGameDescriptor.SCENE, false)]
     public void Only_games_that_ask_aloud_show_the_speaker_and_it_is_drawn_under_the_score_panel(string sceneName, bool asksAloud)
     {
         var scene = OpenedGameScene.Open(sceneName);
