@@ -8,6 +8,8 @@ public sealed class ScorePanelTests : IDisposable
 {
     public void Dispose() => AppManager.ResetForNewRun();
 
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     /// <summary>Until the panel has scaled in and stands still.</summary>
     private static void WaitForTheScorePanel(GameSceneDriver scene)
     {
@@ -93,6 +95,44 @@ public sealed class ScorePanelTests : IDisposable
         Assert.Null(GameObject.Find("ReplayButton"));
         Assert.Equal([ChooseScene.SCENE, AppManager.AUDIO_SCENE_NAME], scene.Host.Engine.Scenes.Loaded.Select(s => s.Name));
         Assert.Equal(AppManager.ConvertPath(fresh.GameEntity.CurrentQuestion.Answer!.playsound), scene.Host.Audio.NowPlaying("Narrator"));
+        Assert.Empty(scene.Errors);
+    }
+
+    /// <summary>Each graded game played through by its bot on its test lesson: the coins are as many as the
+    /// answered stars and lie on the panel clear of its texts, and the replay and home buttons are side by side
+    /// and both take taps.</summary>
+    [Theory]
+    [InlineData(ChooseGameDescriptor.SCENE)]
+    [InlineData(MemoryGameDescriptor.SCENE)]
+    [InlineData(ColoringGameDescriptor.SCENE)]
+    [InlineData(PlaceGameDescriptor.SCENE)]
+    [InlineData(FillGameDescriptor.SCENE)]
+    [InlineData(WordGameDescriptor.SCENE)]
+    [InlineData(DiceGameDescriptor.SCENE)]
+    public void Every_graded_game_gets_the_coins_and_the_replay_button_on_its_panel(string sceneName)
+    {
+        var scene = OpenedGameScene.Open(sceneName);
+        var hand = new BotHand(scene.Host);
+        var problems = new List<string>();
+        GameDescriptors.ForScene(sceneName)!.CreatePlayer().Play(hand, PlayStyle.SomeWrong, problems);
+        WaitForTheScorePanel(scene);
+        Assert.Empty(problems);
+
+        var controller = SceneManager.GetActiveScene().RootObjects.Select(r => r.GetComponent<GameFrameController>()).Single(c => c is not null)!;
+        var panel = OpenedGameScene.Find("ScoreGroup").GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "Panel").GameObject;
+        var panelBox = BotHand.ScreenRect(panel);
+        var coins = OpenedGameScene.Find("ScoreGroup").GetComponentsInChildren<Image>().Where(i => i.GameObject.Name.EndsWith("Coin", StringComparison.Ordinal)).Select(i => BotHand.ScreenRect(i.GameObject)).ToList();
+        Assert.Equal(controller.StarAnswers.Count(a => a.HasValue), coins.Count);
+        var texts = new[] { scene.ScoreText.GameObject, scene.ResultText.GameObject }.Select(BotHand.ScreenRect).ToList();
+        foreach (var coin in coins)
+        {
+            Assert.True(panelBox.Contains(coin.Center), $"a coin at {coin.Center} is off the panel {panelBox}");
+            Assert.All(texts, t => Assert.False(Overlap(t, coin), $"a coin at {coin} lies over a text at {t}"));
+        }
+        var home = BotHand.ScreenRect(BotHand.Object("ScoreGroup/ScorePanel/Panel/MenuButton"));
+        var replay = BotHand.ScreenRect(BotHand.Object("ReplayButton"));
+        Assert.True(home.XMax <= replay.X, "the replay button overlaps the home button");
+        Assert.True(hand.Reaches("ReplayButton") && hand.Reaches("ScoreGroup/ScorePanel/Panel/MenuButton"));
         Assert.Empty(scene.Errors);
     }
 }
