@@ -272,9 +272,10 @@ public sealed partial class G00MainMenuController : Behaviour
         if (unload is null) return;
         _replaying = true;
         _activeGameScene = null;
-        AppManager.Narrator?.Stop();
+        // As on the way home, the old game may start a sound in its last frame: silence it once the scene is gone.
         void Relaunch(AsyncOperation _)
         {
+            AppManager.StopGameChannels();
             Launch(scene, lesson);
             // A scene that can no longer be loaded leaves the child at the menu, not behind a hidden one.
             if (nextSceneName.Length == 0) { _replaying = false; MenuReappear(); }

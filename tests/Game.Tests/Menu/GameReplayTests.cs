@@ -31,6 +31,7 @@ public sealed class GameReplayTests : IDisposable
         menu.Wait(1);
         var panelState = menu.PanelState;
 
+        var pressedAt = menu.Host.Engine.Clock.Time;
         menu.Tap("ReplayButton");
         G01ChooseGameController? fresh = null;
         menu.Until("the lesson is played again", () =>
@@ -43,6 +44,7 @@ public sealed class GameReplayTests : IDisposable
         Assert.Equal(ChooseGameDescriptor.SCENE, SceneManager.GetActiveScene().Name);
         Assert.Equal(panelState, menu.PanelState);
         Assert.NotEqual(MenuPlay.MenuLoop, menu.NowPlaying("AmbientMusic"));
+        Assert.Single(menu.Host.Audio.Played, p => p.Clip.EndsWith("menuclick", StringComparison.Ordinal) && p.StartTime >= pressedAt);
         Assert.False(GameObject.Find("GameCamera")?.ActiveSelf ?? false, "the replayed game's own camera is on over the menu's");
 
         new ChooseGamePlayer().Play(menu.Hand, PlayStyle.AllRight, problems);

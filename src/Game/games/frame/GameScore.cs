@@ -83,11 +83,10 @@ public abstract class GameScore : Behaviour
         ReplayButton = button;
     }
 
-    /// <summary>The same lesson again: the menu plays it afresh; a game opened on its own loads its scene again, which
-    /// plays its test lesson as when it was first opened.</summary>
+    /// <summary>The same lesson again: the menu plays it afresh (with its launch click); a game opened on its own loads
+    /// its scene again, which plays its test lesson as when it was first opened.</summary>
     public void Replay()
     {
-        AppManager.SoundEffect3?.Play(GameMenu.MENU_CLICK);
         if (AppManager.MainMenuController is { } menu)
         {
             menu.ReplayGame();
