@@ -75,4 +75,23 @@ public sealed class GameReplayTests : IDisposable
         Assert.Equal(MenuPlay.MenuLoop, menu.NowPlaying("AmbientMusic"));
         Assert.Empty(menu.Errors);
     }
+
+    /// <summary>The speaker is a game button like the others: with the exit panel up a press on it asks nothing.</summary>
+    [Fact]
+    public void The_speaker_behind_the_exit_panel_takes_no_press()
+    {
+        using var menu = LaunchTheChooseGame();
+        menu.Until("the question is asked", () => AppManager.Narrator?.Repeat == true, 10);
+        menu.Host.Input.KeyDown(Key.Escape).KeyUp(Key.Escape);
+        menu.Host.RunInput();
+        menu.Wait(0.5f);
+        Assert.True(MenuPlay.AnyObject("ExitGamePanel/AnimRoot/Window").ActiveInHierarchy);
+        var asked = menu.Host.Audio.Played.Count(p => p.Source == "Narrator");
+
+        menu.Host.Input.Tap(BotHand.ScreenPoint("HearAgainButton"));
+        menu.Host.RunInput();
+
+        Assert.Equal(asked, menu.Host.Audio.Played.Count(p => p.Source == "Narrator"));
+        Assert.Empty(menu.Errors);
+    }
 }
