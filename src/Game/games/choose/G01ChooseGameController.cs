@@ -166,7 +166,8 @@ public sealed class G01ChooseGameController : GameFrameController
     }
 
     protected override (string Sound, float RepeatInterval)? AskedQuestion =>
-        GameState == ChoseGameControllerState.WaitingForAnswer && GameEntity?.CurrentQuestion.Answer?.playsound is { Length: > 0 } sound ? (sound, GameEntity.AudioRepeatInterval) : null;
+        GameState == ChoseGameControllerState.WaitingForAnswer && GameEntity?.CurrentQuestion.Answer?.playsound is { Length: > 0 } sound
+            ? (sound, GameEntity.AudioRepeatInterval) : null;
 
     protected override void ShowScore() => GetComponent<G01ChooseGameScore>()?.ShowScore(GameEntity!);
 }

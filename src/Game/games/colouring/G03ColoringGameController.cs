@@ -200,7 +200,8 @@ public sealed class G03ColoringGameController : GameFrameController
     }
 
     protected override (string Sound, float RepeatInterval)? AskedQuestion =>
-        GameState == ColoringGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.playsound is { Length: > 0 } sound ? (sound, NARRATOR_REPEAT) : null;
+        GameState == ColoringGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.playsound is { Length: > 0 } sound
+            ? (sound, NARRATOR_REPEAT) : null;
 
     protected override void ShowScore() => GetComponent<G03ColoringGameScore>()?.ShowScore(GameEntity!);
 }

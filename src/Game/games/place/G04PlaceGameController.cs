@@ -207,7 +207,8 @@ public sealed class G04PlaceGameController : GameFrameController
     }
 
     protected override (string Sound, float RepeatInterval)? AskedQuestion =>
-        GameState == PlaceGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.playsound is { Length: > 0 } sound ? (sound, GameEntity.AudioRepeatInterval) : null;
+        GameState == PlaceGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.playsound is { Length: > 0 } sound
+            ? (sound, GameEntity.AudioRepeatInterval) : null;
 
     protected override void ShowScore() => GetComponent<G04PlaceGameScore>()?.ShowScore(GameEntity!);
 }

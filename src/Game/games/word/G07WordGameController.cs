@@ -213,7 +213,8 @@ public sealed class G07WordGameController : GameFrameController
     }
 
     protected override (string Sound, float RepeatInterval)? AskedQuestion =>
-        GameState == WordGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.PlaySound is { Length: > 0 } sound ? (sound, NARRATION_REPEAT) : null;
+        GameState == WordGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.PlaySound is { Length: > 0 } sound
+            ? (sound, NARRATION_REPEAT) : null;
 
     protected override void ShowScore() => GetComponent<G07WordGameScore>()?.ShowScore(GameEntity!);
 }
