@@ -106,12 +106,18 @@ public static class AppManager
     /// <summary>Silences the game channels and, with the menu loaded, restarts its loop.</summary>
     public static void MenuSoundSetup()
     {
+        StopGameChannels();
+        MainMenuController?.PlayMenuAmbientLoop();
+    }
+
+    /// <summary>Silences what a game plays besides its loop: narration and effects.</summary>
+    public static void StopGameChannels()
+    {
         Narrator?.Stop();
         SoundEffect?.Stop();
         SoundEffect2?.Stop();
         SoundEffect3?.Stop();
         SoundEffectScore?.Stop();
-        MainMenuController?.PlayMenuAmbientLoop();
     }
 
     public static void LoadMainMenuScene() => SceneManager.LoadScene(MAIN_MENU_SCENE_NAME, LoadSceneMode.Single);

@@ -34,7 +34,8 @@ public static class WindowChild
         }
     }
 
-    private static bool LostTheDisplay(string output) => output.Contains("cannot open the window") || output.Contains("Xvfb failed to start");
+    private static bool LostTheDisplay(string output) =>
+        output.Contains("cannot open the window") || output.Contains("refused the connection") || output.Contains("Xvfb failed to start");
 
     private static (int ExitCode, string Output)? RunOnce(string dll, IReadOnlyList<string> arguments, string screen)
     {
