@@ -33,12 +33,13 @@ public sealed class UnreadableFolderTests : IDisposable
         Directory.CreateDirectory(_home);
         File.SetUnixFileMode(_home, (UnixFileMode)0x1FF);
 
-        var dll = Path.Combine(AppContext.BaseDirectory, "ZindleEnglish.dll");
-        string[] game = ["dotnet", dll, verb, "--content", _content.Root, .. verb == "check" ? Array.Empty<string>() : ["--frames", "60"]];
-        string[] command = Environment.UserName != "root" ? game
-            : File.Exists("/usr/bin/setpriv") ? ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", .. game]
-            : [];
-        Skip.If(command.Length == 0, "running as root without setpriv, so no folder is unreadable here");
+        var asRoot = Environment.UserName == "root";
+        Skip.If(asRoot && !File.Exists("/usr/bin/setpriv"), "running as root without setpriv, so no folder is unreadable here");
+        // As root the game runs as "nobody", who may not reach the build output (a clone under /root): it runs from a copy.
+        var dll = Path.Combine(asRoot ? CopyOfProgram() : AppContext.BaseDirectory, "ZindleEnglish.dll");
+        string[] asNobody = asRoot ? ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"] : [];
+        Skip.If(asRoot && !CanRun([.. asNobody, "dotnet", "--list-runtimes"]), "the .NET runtime cannot be run as another user here");
+        string[] command = [.. asNobody, "dotnet", dll, verb, "--content", _content.Root, .. verb == "check" ? Array.Empty<string>() : ["--frames", "60"]];
         var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
         start.Environment["HOME"] = _home;
@@ -53,5 +54,31 @@ public sealed class UnreadableFolderTests : IDisposable
         Assert.True(child.ExitCode == (verb == "check" ? 1 : 0), $"exit {child.ExitCode}: {everything}");
         var line = Assert.Single(everything.Split('\n'), l => l.Contains("Locked"));
         Assert.EndsWith("Course/Locked/: the folder cannot be read (no permission); skipped", line);
+    }
+
+    /// <summary>The test output copied into the world-readable home of this run.</summary>
+    private string CopyOfProgram()
+    {
+        var copy = Path.Combine(_home, "program");
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        foreach (var folder in Directory.EnumerateDirectories(copy, "*", SearchOption.AllDirectories).Append(copy))
+            File.SetUnixFileMode(folder, (UnixFileMode)0x1ED); // rwxr-xr-x
+        return copy;
+    }
+
+    private static bool CanRun(string[] command)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
+        using var child = Process.Start(start)!;
+        child.StandardOutput.ReadToEnd();
+        child.StandardError.ReadToEnd();
+        child.WaitForExit();
+        return child.ExitCode == 0;
     }
 }
