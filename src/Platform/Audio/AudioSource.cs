@@ -81,6 +81,7 @@ public sealed class AudioSource : Behaviour
         }
         _voice ??= Engine.Current.Audio.Device.CreateVoice(this);
         _voice.Play(_clip, _loop, _volume);
+        Engine.Current.WakeIdleLoops(Engine.Current.IdleLoopSecondsAfterSound);
     }
 
     public void Stop() => _voice?.Stop();

@@ -26,6 +26,7 @@ public sealed class Engine
         Rendering = new RenderWorld(this);
         Pointer = new PointerDispatcher(this);
         Screen = new ScreenInfo();
+        WakeIdleLoops(IdleLoopSeconds);
         _current = this;
     }
 
@@ -59,6 +60,22 @@ public sealed class Engine
 
     internal void MarkSceneChanged() => SceneChanged = true;
 
+    /// <summary>How long idle loops (animator states marked "idle") play on after the last input; then they rest
+    /// until the next input, or a sound starts.</summary>
+    public float IdleLoopSeconds { get; set; } = 4;
+
+    /// <summary>How long a sound that starts (a narrator's repeat) wakes resting idle loops: a short stir, not play.</summary>
+    public float IdleLoopSecondsAfterSound { get; set; } = 1;
+
+    private float _idleLoopsAwakeUntil = float.NegativeInfinity;
+
+    /// <summary>Whether idle loops play: input came within <see cref="IdleLoopSeconds"/>, or a sound started within
+    /// <see cref="IdleLoopSecondsAfterSound"/>.</summary>
+    public bool IdleLoopsAwake => Clock.Time < _idleLoopsAwakeUntil;
+
+    /// <summary>Something happened that the waiting screen answers with its idle loops, for this many seconds.</summary>
+    internal void WakeIdleLoops(float seconds) => _idleLoopsAwakeUntil = Math.Max(_idleLoopsAwakeUntil, Clock.Time + seconds);
+
     internal void MarkDrawOrderChanged() => SceneChanged = true;
 
     internal void RequestDestroy(EngineObject target) => Lifecycle.RequestDestroy(target);
@@ -74,6 +91,7 @@ public sealed class Engine
         Clock.Advance(deltaTime);
         Scenes.CompletePending();
         Input.BeginFrame();
+        if (Input.HadActivity) WakeIdleLoops(IdleLoopSeconds);
         Pointer.Process();
         Physics.Simulate(deltaTime);
         Lifecycle.RunStartsAndUpdates();
