@@ -153,11 +153,11 @@ public sealed class RaylibHost
         Raylib.BeginDrawing();
         _renderer!.Draw(_drawList);
         if (final && _options.Screenshot is { } file) SaveScreenshot(file);
-        var work = _clock.Elapsed.TotalSeconds - start;
         Raylib.EndDrawing();
         var presented = _clock.Elapsed.TotalSeconds;
         var firstFrame = _timings.FirstFrameAfterStartMs is null;
-        _timings.Presented(presented, work);
+        // The swap counts as work: a software renderer paints the whole frame inside it.
+        _timings.Presented(presented, presented - start);
         if (firstFrame && _options.Timing) Console.WriteLine(_timings.FirstFrameLine());
         // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping
         // to a steady schedule: a frame that ends early or late is made up in the next one, but never more than one
