@@ -26,6 +26,8 @@ public class RecipeValidationTests
     [InlineData("""[{"path":"Common/a","source":"round-button","icon":"rocket"}]""", "art.json[0] (Common/a): unknown icon \"rocket\"")]
     [InlineData("""[{"path":"Common/a","source":"emoji","emoji":"ogre"}]""", "art.json[0] (Common/a): \"ogre\" is frightening")]
     [InlineData("""[{"path":"Common/a","source":"emoji","emoji":["a","b","c","d"]}]""", "art.json[0] (Common/a): \"emoji\" must name one to three emoji")]
+    [InlineData("""[{"path":"Common/a","source":"emoji","emoji":"alien","paint":["#adbcc3"]}]""", "art.json[0] (Common/a): \"paint\" must be two colours")]
+    [InlineData("""[{"path":"Common/a","source":"story-page","background":"Common/b","pictures":[{"emoji":"cat","box":[0,0,90,90],"paint":["green","#00ff00"]}]}]""", "art.json[0] (Common/a picture 0): \"paint\" must be two colours")]
     [InlineData("""[{"path":"Common/a","source":"font","file":"x.ttf"}]""", "art.json[0] (Common/a): give exactly one of \"npm\" and \"debian\"")]
     [InlineData("""[{"path":"Common/a","source":"font","debian":"fonts-x","file":"/etc/passwd"}]""", "art.json[0] (Common/a): a Debian \"file\" must be an absolute path under /usr/share/")]
     [InlineData("""[{"path":"Common/a","source":"text","npm":"p","version":"1","file":"../../secret"}]""", "art.json[0] (Common/a): \"file\" may not contain \"..\"")]

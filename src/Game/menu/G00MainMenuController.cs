@@ -56,7 +56,13 @@ public sealed partial class G00MainMenuController : Behaviour
     /// the frame's updates would follow the order of the scene file.</summary>
     private readonly MainMenuKeyboard _keyboard;
 
-    public G00MainMenuController() => _keyboard = new MainMenuKeyboard(this);
+    private readonly VolumeLevelDisplay _volumeLevel;
+
+    public G00MainMenuController()
+    {
+        _keyboard = new MainMenuKeyboard(this);
+        _volumeLevel = new VolumeLevelDisplay(this);
+    }
 
     protected override void Awake()
     {
@@ -188,6 +194,7 @@ public sealed partial class G00MainMenuController : Behaviour
     {
         if (GameIsUp) return;
         AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume + VOLUME_STEP, 0, 1));
+        _volumeLevel.Show(AppManager.GlobalVolume);
         Click();
     }
 
@@ -195,6 +202,7 @@ public sealed partial class G00MainMenuController : Behaviour
     {
         if (GameIsUp) return;
         AppManager.SetGlobalVolume(Math.Clamp(AppManager.GlobalVolume - VOLUME_STEP, 0, 1));
+        _volumeLevel.Show(AppManager.GlobalVolume);
         Click();
     }
 
@@ -270,9 +278,21 @@ public sealed partial class G00MainMenuController : Behaviour
         DestroyMenuItems();
         LockGameSelection = nextSceneName.Length > 0 || _activeGameScene is not null;
         var unit = menuEntity?.CurrentUnit ?? throw new InvalidOperationException("the catalogue is not loaded");
+        ShowUnitTitle(unit);
         MainMenuItems = new GameObject?[unit.MenuItems.Count];
         var generation = ++_cardGeneration;
         for (var i = 0; i < unit.MenuItems.Count; i++) StartCoroutine(BlockWait(i, generation));
+    }
+
+    /// <summary>The open unit's picture and name beside its cards, so a parent sees where the child is.</summary>
+    private static void ShowUnitTitle(Unit unit)
+    {
+        if (GameObject.FindIncludingInactive("UnitTitlePicture")?.GetComponent<Image>() is { } picture)
+        {
+            picture.Sprite = unit.SpriteInst;
+            picture.Enabled = unit.SpriteInst is not null;
+        }
+        if (GameObject.FindIncludingInactive("UnitTitleName")?.GetComponent<Text>() is { } name) name.Content = unit.UnitName ?? unit.UnitShortName ?? "";
     }
 
     private IEnumerator BlockWait(int i, int generation)

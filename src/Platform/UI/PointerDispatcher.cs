@@ -6,7 +6,8 @@ namespace Zindle.Platform;
 /// Turns the primary pointer into pointer events, once per frame after input is read, while an event system is on.
 /// A press hits the top-most UI graphic (canvases in draw order, raycast targets only), else the world collider
 /// under the main camera's point; the handler of an event is the nearest object, from the hit one upwards, with an
-/// enabled component that takes it. Then: down on press; begin-drag once the press moves past the drag threshold
+/// enabled component that takes it. While a panel holds input (<see cref="InputBlocker"/>), nothing drawn below its
+/// dim and no world collider is hit. Then: down on press; begin-drag once the press moves past the drag threshold
 /// and drag on every move; on release, up on the pressed object, click when released over the same handler
 /// (also after a drag that the same object handled), and end-drag last.
 /// </summary>
@@ -28,6 +29,8 @@ public sealed class PointerDispatcher(Engine engine)
         {
             var graphic = graphics[i].Graphic;
             if (graphic.RaycastTarget && graphic.ContainsScreenPoint(screen)) return graphic;
+            // An open panel's dim takes every press that nothing drawn above it took.
+            if (Engine.Input.Blocked && Engine.Input.IsBlocker(graphic.GameObject)) return graphic;
         }
         return null;
     }
@@ -38,7 +41,7 @@ public sealed class PointerDispatcher(Engine engine)
         Engine.Rendering.FitCanvases();
         if (GraphicAt(screen) is { } graphic)
             return new RaycastResult(graphic.GameObject, new Vector3(screen, graphic.Transform.Position.Z), screen);
-        if (Engine.Rendering.MainCamera is { } camera)
+        if (!Engine.Input.Blocked && Engine.Rendering.MainCamera is { } camera)
         {
             var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
             var point = new Vector2(world.X, world.Y);

@@ -73,4 +73,36 @@ public class ChooseCardTests
         Assert.All(others, o => Assert.True(Vector3.Distance(o.At, o.Card.Transform.Position) < 0.05f, $"{o.Card.Name} moved"));
         scene.LetGo();
     }
+    /// <summary>Where in the painting order each item of a card's tree comes (its slot, frame and picture).</summary>
+    private static List<int> PaintedPlaces(ChooseScene scene, GameObject card)
+    {
+        var items = scene.Host.Engine.Rendering.BuildDrawList().Items;
+        return [.. Enumerable.Range(0, items.Count).Where(i => IsIn(items[i].Source.Transform, card.Transform))];
+    }
+
+    private static bool IsIn(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    public void A_held_card_is_painted_wholly_over_the_card_it_passes_and_settles_back_among_them(int held, int passed)
+    {
+        var scene = ChooseScene.Open();
+        scene.WaitForTheTruckToStop();
+        var heldCard = scene.CardInSlot(held);
+        var passedCard = scene.Controller.cards[passed];
+        scene.HoldCardAt(held, scene.CardInSlot(passed).Transform.Position + new Vector3(0.3f, 0, 0));
+
+        Assert.True(PaintedPlaces(scene, heldCard).Min() > PaintedPlaces(scene, passedCard).Max(),
+            "a part of the passed card is painted over the held one");
+
+        scene.LetGo();
+        scene.Host.RunSeconds(1);
+        Assert.All(scene.Controller.cards, c => Assert.All(c.GetComponentsInChildren<SpriteRenderer>(), r => Assert.True(r.SortingOrder < ChooseGameCardSelector.DRAG_LIFT)));
+    }
 }

@@ -51,6 +51,33 @@ public class ChoosePlayTests
         Assert.Same(scene.Question.Answer.SpriteInst, riding.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Sprite);
     }
 
+    /// <summary>A wrong card on the truck: while the truck leaves, the right card hops in its slot (and no other card
+    /// does); after a right answer nothing hops.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_wrong_card_the_right_one_hops_while_the_truck_leaves(bool answerRight)
+    {
+        var scene = ChooseScene.Open();
+        scene.WaitForTheTruckToStop();
+        var rightSlot = scene.SlotOf(rightCard: true);
+        var cards = scene.Controller.cards.Select(c => c.Transform.GetChild(0)).ToList();
+        scene.DragCardOntoTheTruck(scene.SlotOf(rightCard: answerRight));
+        var biggest = new float[cards.Count];
+        scene.WaitUntil("the next question", () =>
+        {
+            for (var i = 0; i < cards.Count; i++)
+                if (cards[i] != null) biggest[i] = MathF.Max(biggest[i], cards[i].LocalScale.X);
+            return scene.Game.CurrentQuestionIndex == 1;
+        }, 5);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var hopped = biggest[i] > 1.15f;
+            Assert.True(hopped == (!answerRight && i == rightSlot), $"card {i} grew to {biggest[i]:0.00}");
+        }
+        Assert.Empty(scene.Errors);
+    }
+
     [Fact]
     public void An_answer_before_the_star_row_has_grown_marks_only_its_own_star()
     {

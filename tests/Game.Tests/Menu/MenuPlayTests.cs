@@ -48,6 +48,60 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Empty(menu.Errors);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_open_unit_shows_its_picture_and_name_beside_its_cards(int index)
+    {
+        var menu = _menu;
+        menu.GoToUnits();
+        menu.OpenUnit(index);
+        var unit = menu.Controller.menuEntity!.Units[index];
+        Assert.Equal(unit.UnitName, MenuPlay.Object("UnitTitleName").GetComponent<Text>()!.Content);
+        Assert.Same(unit.SpriteInst, MenuPlay.Object("UnitTitlePicture").GetComponent<Image>()!.Sprite);
+        var title = BotHand.ScreenRect(MenuPlay.Object("UnitTitle"));
+        Assert.All(menu.Cards, card =>
+        {
+            var c = BotHand.ScreenRect(card);
+            Assert.True(c.X > title.XMax || c.Y > title.YMax, $"{card.Name} lies over the unit's name");
+        });
+        Assert.Empty(menu.Errors);
+    }
+
+    /// <summary>The lit steps of the volume meter, or null while it is hidden.</summary>
+    private static int? LitVolumeSteps()
+    {
+        if (GameObject.Find(VolumeLevelDisplay.OBJECT_NAME) is not { } meter) return null;
+        Assert.Equal(VolumeLevelDisplay.STEPS, meter.Transform.ChildCount);
+        return Enumerable.Range(0, meter.Transform.ChildCount).Count(i => meter.Transform.GetChild(i).GameObject.GetComponent<Image>()!.Color == VolumeLevelDisplay.Lit);
+    }
+
+    [Fact]
+    public void Each_volume_press_shows_the_ten_step_level_for_two_seconds_also_at_zero()
+    {
+        var menu = _menu;
+        menu.Wait(1);
+        Assert.Null(LitVolumeSteps());
+        menu.Tap("VolumeDownButton");
+        Assert.Equal(9, LitVolumeSteps());
+        menu.Wait(1.5f);
+        menu.Tap("VolumeDownButton");
+        Assert.Equal(8, LitVolumeSteps());
+        menu.Wait(1.5f);
+        Assert.Equal(8, LitVolumeSteps());
+        menu.Wait(0.6f);
+        Assert.Null(LitVolumeSteps());
+
+        for (var i = 0; i < 10; i++) menu.Tap("VolumeDownButton");
+        Assert.Equal(0, LitVolumeSteps());
+        menu.Tap("VolumeUpButton");
+        Assert.Equal(1, LitVolumeSteps());
+        menu.Tap("SoundOffButton");
+        Assert.True(MenuPlay.Object("SoundOnButton").GetComponent<Image>()!.Enabled);
+        Assert.Equal(1, LitVolumeSteps());
+        Assert.Empty(menu.Errors);
+    }
+
     /// <summary>The corner buttons shrink away over the game's first 0.3 s; a tap there is meant for the game (the book's
     /// lower right corner lies under the volume buttons) and must not turn the sound down or off.</summary>
     [Theory]

@@ -4,7 +4,7 @@ using Zindle.Platform;
 namespace ZindleEnglish.Tests.Story;
 
 /// <summary>
-/// The real story scene opened on its own over the repository's content, headless: the test lesson of ten pages,
+/// The real story scene opened on its own over the repository's content, headless: the test lesson of twelve pages,
 /// narration clips of 10.5 s of which the last 10 s are played, a one-second automatic turn.
 /// </summary>
 public sealed class StoryScenePlayTests : IDisposable
@@ -49,7 +49,7 @@ public sealed class StoryScenePlayTests : IDisposable
     {
         Open();
         Assert.Equal(G09StoryGameController.TEST_CONFIGURATION, AppManager.SceneConfig);
-        Assert.Equal(10, _book.PageCount);
+        Assert.Equal(12, _book.PageCount);
         Assert.Equal("page-01", LastNarration());
         Assert.Equal(0.5f, AppManager.Narrator!.Source.Time, 0.05f);
         Assert.Equal(ReaderStateEnum.ReadingRight, _reader.ReaderState);
@@ -92,6 +92,98 @@ public sealed class StoryScenePlayTests : IDisposable
         Assert.Equal(narrations + 1, PlayedOn("Narrator").Count);
         Assert.True(AppManager.Narrator.Source.IsPlaying);
         Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void A_tap_on_the_right_page_turns_forward_and_on_the_left_page_back()
+    {
+        Open();
+        var book = ScreenRect(_book);
+        var rightPage = new Vector2(book.X + book.Width * 0.75f, book.Center.Y);
+        var leftPage = new Vector2(book.X + book.Width * 0.25f, book.Center.Y);
+
+        _host.Input.Tap(leftPage);
+        _host.RunInput();
+        Assert.False(_book.IsTurning);
+        _host.Input.Tap(rightPage);
+        _host.RunInput();
+        Assert.True(_book.IsTurning);
+        WaitUntil("the tapped page has landed", () => !_book.IsTurning, 2);
+        Assert.Equal(2, _book.CurrentPage);
+        _host.Step();
+        Assert.Equal(("page-02", ReaderStateEnum.ReadingLeft), (LastNarration(), _reader.ReaderState));
+
+        _host.Input.Tap(leftPage);
+        _host.RunInput();
+        WaitUntil("the page tapped back has landed", () => !_book.IsTurning, 2);
+        Assert.Equal(0, _book.CurrentPage);
+        _host.Step();
+        Assert.Equal(("page-01", ReaderStateEnum.ReadingRight), (LastNarration(), _reader.ReaderState));
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void The_story_ends_on_its_the_end_page_and_waits_there_with_the_home_button_larger()
+    {
+        Open();
+        var home = GameObject.Find("HomeButton")!.Transform;
+        WaitUntil("the story has been read to its end", () => _reader.Finished, 200);
+        Assert.Equal(("the-end", 12, ReaderStateEnum.Stopped), (LastNarration(), _book.CurrentPage, _reader.ReaderState));
+        Assert.Same(_reader.GameEntity!.Pages[^1].SpriteInst, _book.LeftImage);
+        Assert.Equal(G09StoryGameController.FINISHED_HOME_SCALE, home.LocalScale.X);
+        var narrations = PlayedOn("Narrator").Count;
+        _host.RunSeconds(20);
+        Assert.Equal((narrations, 12), (PlayedOn("Narrator").Count, _book.CurrentPage));
+
+        var book = ScreenRect(_book);
+        _host.Input.Tap(new Vector2(book.X + book.Width * 0.25f, book.Center.Y));
+        _host.RunInput();
+        WaitUntil("the page tapped back has landed", () => !_book.IsTurning, 2);
+        _host.Step();
+        Assert.Equal((10, ReaderStateEnum.ReadingLeft, 1f), (_book.CurrentPage, _reader.ReaderState, home.LocalScale.X));
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void While_the_book_waits_its_lower_right_corner_lifts_every_few_seconds_without_a_rustle_and_falls_back()
+    {
+        Open();
+        var hint = GameObject.Find("StoryBook")!.GetComponent<BookCornerHint>()!;
+        _host.RunSeconds(8);
+        Assert.False(_book.IsTurning, "the corner lifted while the book was reading");
+
+        _host.Input.Tap(Centre("StopButton"));
+        _host.RunInput();
+        var stopped = Now;
+        var rustles = PlayedOn("SoundEffect").Count;
+        WaitUntil("the corner lifts", () => _book.IsTurning, hint.Interval + 1);
+        Assert.Equal(hint.Interval, Now - stopped, 0.2f);
+        Assert.Equal(PageTurnDirection.Forward, _book.Turn.Direction);
+        WaitUntil("the corner has fallen back", () => !_book.IsTurning, 2);
+        Assert.Equal((0, ReaderStateEnum.Stopped), (_book.CurrentPage, _reader.ReaderState));
+        WaitUntil("the corner lifts again", () => _book.IsTurning, hint.Interval + 1);
+        Assert.Equal(rustles, PlayedOn("SoundEffect").Count);
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void The_play_button_stands_out_while_the_book_reads_and_the_stop_button_while_it_is_silent()
+    {
+        Open();
+        var play = GameObject.Find("PlayButton")!.GetComponent<Image>()!;
+        var stop = GameObject.Find("StopButton")!.GetComponent<Image>()!;
+        void Lit(Image on, Image off)
+        {
+            Assert.Equal((1f, G09StoryGameController.ACTIVE_BUTTON_SCALE), (on.Color.A, on.Transform.LocalScale.X));
+            Assert.Equal((G09StoryGameController.IdleButtonTint.A, G09StoryGameController.IDLE_BUTTON_SCALE), (off.Color.A, off.Transform.LocalScale.X));
+        }
+        Lit(play, stop);
+        _host.Input.Tap(Centre("StopButton"));
+        _host.RunInput();
+        Lit(stop, play);
+        _host.Input.Tap(Centre("PlayButton"));
+        _host.RunInput();
+        Lit(play, stop);
     }
 
     [Theory]

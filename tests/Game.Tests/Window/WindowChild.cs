@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace ZindleEnglish.Tests.Window;
 
 /// <summary>
-/// Runs one scene of a content folder in the real window in a child process (under Xvfb when it is installed, else
-/// on the current display), 60 frames, with a screenshot of the last: a window that cannot open or a native crash
-/// must not take the test run with it.
+/// Runs a program of the test output in the real window in a child process (under Xvfb when it is installed, else on
+/// the current display): one scene of a content folder for 60 frames with a screenshot of the last, or the game itself
+/// with arguments of its own. A window that cannot open or a native crash must not take the test run with it.
 /// </summary>
 public static class WindowChild
 {
@@ -15,14 +15,35 @@ public static class WindowChild
 
     public const string NoWindow = "no DISPLAY and no xvfb-run (./test installs xvfb), so no window can open here";
 
+    /// <summary>A run that lost its display number to a run elsewhere on the machine (another test run) is tried again.</summary>
+    private const int Attempts = 3;
+
     /// <summary>The child's exit code and what it printed (errors first), or null when no window can open here.</summary>
-    public static (int ExitCode, string Output)? Run(string content, string scene, string screenshot)
+    public static (int ExitCode, string Output)? Run(string content, string scene, string screenshot) =>
+        RunProgram("ZindleEnglish.Tests.dll", [content, scene, "--frames", "60", "--screenshot", screenshot]);
+
+    /// <summary>Runs a program of the test output (for example the game, "ZindleEnglish.dll") on a virtual screen of
+    /// the given size; the exit code and what it printed, or null when no window can open here.</summary>
+    public static (int ExitCode, string Output)? RunProgram(string dll, IReadOnlyList<string> arguments, string screen = "1920x1080")
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var run = RunOnce(dll, arguments, screen);
+            if (run is not var (exitCode, output) || exitCode == 0 || attempt == Attempts || !LostTheDisplay(output)) return run;
+            Thread.Sleep(500 * attempt);
+        }
+    }
+
+    private static bool LostTheDisplay(string output) =>
+        output.Contains("cannot open the window") || output.Contains("refused the connection") || output.Contains("Xvfb failed to start");
+
+    private static (int ExitCode, string Output)? RunOnce(string dll, IReadOnlyList<string> arguments, string screen)
     {
         var here = AppContext.BaseDirectory;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        string[] program = [dotnet, Path.Combine(here, "ZindleEnglish.Tests.dll"), content, scene, "--frames", "60", "--screenshot", screenshot];
+        string[] program = [dotnet, Path.Combine(here, dll), .. arguments];
         string[] command;
-        if (OnPath("xvfb-run")) command = ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", .. program];
+        if (OnPath("xvfb-run")) command = ["xvfb-run", "-a", "-s", $"-screen 0 {screen}x24", .. program];
         else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) command = program;
         else return null;
 

@@ -6,6 +6,12 @@ namespace ZindleEnglish;
 /// <summary>The draggable part of a choose card: follows the pointer while held and reports reaching the truck.</summary>
 public sealed class ChooseGameCardSelector : Behaviour
 {
+    /// <summary>How far a held card's pictures rise in the sorting order: past every resting card's frame and picture,
+    /// so the whole held card passes over its neighbours.</summary>
+    public const int DRAG_LIFT = 100;
+
+    private bool _lifted;
+
     public Collider2D? hit;
     public Vector2 diff;
     public bool dragStarted;
@@ -50,6 +56,14 @@ public sealed class ChooseGameCardSelector : Behaviour
             var world = camera.ScreenToWorldPoint(Input.mousePosition);
             Transform.Position = new Vector3(world.X + diff.X, world.Y + diff.Y, 0);
         }
+        if (dragStarted != _lifted) Lift(dragStarted);
+    }
+
+    /// <summary>Raises or lowers the frame, picture and shadow of this card together.</summary>
+    private void Lift(bool up)
+    {
+        _lifted = up;
+        foreach (var renderer in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.SortingOrder += up ? DRAG_LIFT : -DRAG_LIFT;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

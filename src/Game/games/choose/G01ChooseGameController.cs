@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zindle.Platform;
 
@@ -14,6 +15,12 @@ public sealed class G01ChooseGameController : GameFrameController
     public const float CARD_ROW_Y = 2.6f;
     public const float CARD_DEPTH = 4;
     public const float PICTURE_FIT = 240;
+
+    /// <summary>After a wrong card, the right one hops this many times while the truck leaves, so the mistake shows
+    /// the answer; each hop grows it by <see cref="SHOW_RIGHT_GROWTH"/> and back in <see cref="SHOW_RIGHT_HOP"/> seconds.</summary>
+    public const int SHOW_RIGHT_HOPS = 3;
+    public const float SHOW_RIGHT_GROWTH = 0.22f;
+    public const float SHOW_RIGHT_HOP = 0.45f;
 
     public ChooseGameEntity? GameEntity;
     public ChoseGameControllerState GameState = ChoseGameControllerState.TruckComing;
@@ -93,9 +100,27 @@ public sealed class G01ChooseGameController : GameFrameController
         GameState = ChoseGameControllerState.CheckingAnswer;
         var right = GameEntity!.CheckAnswer(index);
         if (right) AttachCardToMainObject(selectedCard);
+        else if (Array.IndexOf(GameEntity.CurrentQuestion.Cards, GameEntity.CurrentQuestion.Answer) is var slot and >= 0 && slot < cards.Count)
+            StartCoroutine(ShowRightCard(cards[slot].Transform.GetChild(0)));
         MarkAnswer(right, GameEntity.CurrentQuestionIndex, AppManager.Narrator, right ? GameEntity.PositiveFeedbackSound : GameEntity.NegativeFeedbackSound);
         Truck?.GetComponent<Animator>()?.Play("TruckLeaves");
         GameState = ChoseGameControllerState.TruckLeaving;
+    }
+
+    /// <summary>The right card hops in place (its frame and picture grow and settle), leaving its spring and slot alone.
+    /// It stops when the next question's cards replace it.</summary>
+    private IEnumerator ShowRightCard(Transform card)
+    {
+        var start = Time.time;
+        var length = SHOW_RIGHT_HOPS * SHOW_RIGHT_HOP;
+        while (card != null && Time.time - start < length)
+        {
+            var phase = (Time.time - start) % SHOW_RIGHT_HOP / SHOW_RIGHT_HOP;
+            var s = 1 + SHOW_RIGHT_GROWTH * MathF.Sin(MathF.PI * phase);
+            card.LocalScale = new Vector3(s, s, 1);
+            yield return null;
+        }
+        if (card != null) card.LocalScale = Vector3.One;
     }
 
     /// <summary>The right card rides away on the truck.</summary>

@@ -44,4 +44,15 @@ public abstract class GradedGameEntity
         Grade2GameObject = GameResources.LoadTemplate(Grade2GameObjectName);
         Grade3GameObject = GameResources.LoadTemplate(Grade3GameObjectName);
     }
+
+    /// <summary>
+    /// Refuses a play of sentences ("Question" elements) that has none, or more than the star row shows; the line
+    /// says how a longer lesson can still be played.
+    /// </summary>
+    protected static void CheckPlayLength(int count, int most, int randomCount, string file)
+    {
+        if (count == 0) throw new InvalidDataException($"{file}: the lesson has no <Question>");
+        if (count > most)
+            throw new InvalidDataException($"{file}: a play shows at most {most} sentences and this one would have {count}; set <RandomizeQuestions> to play {randomCount} of them");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zindle.Platform;
 
 namespace ZindleEnglish;
@@ -15,11 +16,29 @@ public sealed class G09StoryGameController : Behaviour
     /// <summary>How much of the end of each narration clip is played.</summary>
     public const float NARRATION_TAIL = 10;
 
+    public const string PLAY_BUTTON = "PlayButton";
+    public const string STOP_BUTTON = "StopButton";
+    public const string HOME_BUTTON = "HomeButton";
+
+    /// <summary>On the last spread, once the reader has fallen silent, the home button grows to this size: the story
+    /// is over and the way out is the thing to press.</summary>
+    public const float FINISHED_HOME_SCALE = 1.5f;
+
+    /// <summary>The button of what the reader is doing (reading: play; stopped: stop) stands out; the other one is
+    /// dimmed and a little smaller.</summary>
+    public const float ACTIVE_BUTTON_SCALE = 1.1f;
+    public const float IDLE_BUTTON_SCALE = 0.85f;
+    public static readonly Color IdleButtonTint = new(1, 1, 1, 0.45f);
+
     public ReaderStateEnum ReaderState = ReaderStateEnum.Stopped;
     public StoryGameEntity? GameEntity;
     private GameObject? _storyBook;
     private BookView? _book;
     private BookAutoFlipper? _autoFlip;
+    private Image? _playButton;
+    private Image? _stopButton;
+    private Transform? _homeButton;
+    private BookCornerHint? _cornerHint;
 
     protected override void Awake() => AppManager.ApplyStandaloneLaunchRule(TEST_CONFIGURATION);
 
@@ -35,8 +54,13 @@ public sealed class G09StoryGameController : Behaviour
         for (var i = 0; i < pictures.Length; i++) pictures[i] = story.Pages[i].SpriteInst;
         _book.PageImages = pictures;
         _book.RefreshImages();
+        _playButton = GameObject.Find(PLAY_BUTTON)?.GetComponent<Image>();
+        _stopButton = GameObject.Find(STOP_BUTTON)?.GetComponent<Image>();
+        _homeButton = GameObject.Find(HOME_BUTTON)?.Transform;
+        _cornerHint = _storyBook.GetComponent<BookCornerHint>();
         GameEntity = story;
         StartBookReader();
+        ShowReaderState();
     }
 
     protected override void Update()
@@ -44,6 +68,34 @@ public sealed class G09StoryGameController : Behaviour
         if (GameEntity is null) return;
         CheckForManuelFlip();
         UpdateBookReader();
+        ShowReaderState();
+    }
+
+    /// <summary>Whether the story has been read to its end: the last spread is open and the reader is silent.</summary>
+    public bool Finished => ReaderState == ReaderStateEnum.Stopped && GameEntity is { HasNextSpread: false } && !Book.IsTurning;
+
+    /// <summary>Lights the play button while the book reads and the stop button while it is silent; on the finished
+    /// story the home button is shown larger; while silent with pages still to turn, the corner hint may lift.</summary>
+    private void ShowReaderState()
+    {
+        var reading = ReaderState != ReaderStateEnum.Stopped;
+        ShowButton(_playButton, reading);
+        ShowButton(_stopButton, !reading);
+        if (_homeButton is not null) SetScale(_homeButton, Finished ? FINISHED_HOME_SCALE : 1);
+        if (_cornerHint is not null) _cornerHint.Waiting = !reading;
+    }
+
+    private static void ShowButton(Image? button, bool active)
+    {
+        if (button is null) return;
+        button.Color = active ? Color.White : IdleButtonTint;
+        SetScale(button.Transform, active ? ACTIVE_BUTTON_SCALE : IDLE_BUTTON_SCALE);
+    }
+
+    /// <summary>Set only on a change: a moved object is redrawn, and an idle book should not redraw every frame.</summary>
+    private static void SetScale(Transform button, float scale)
+    {
+        if (button.LocalScale.X != scale) button.LocalScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>The play button: reads the open spread from its first side.</summary>

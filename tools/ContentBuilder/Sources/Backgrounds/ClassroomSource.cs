@@ -3,7 +3,9 @@ using ZindleEnglish.ContentBuilder.Drawing;
 
 namespace ZindleEnglish.ContentBuilder.Sources.Backgrounds;
 
-/// <summary>A bright classroom: striped wall, bunting, a window with sky, a clock, a low panel and a wooden floor.</summary>
+/// <summary>A bright classroom: striped wall, bunting, a window with sky, a clock, a low panel and a wooden floor.
+/// Sized by its height and laid out from its middle, so a wider picture adds wall at the sides; the stripes and flags
+/// repeat from the middle, so a screen cut to 4:3 or 16:9 around it ends between two flags.</summary>
 public sealed class ClassroomSource : PictureSource<ClassroomSource.Settings>
 {
     public sealed record Settings(SKColor Wall, SKColor Panel, SKColor Floor);
@@ -21,11 +23,12 @@ public sealed class ClassroomSource : PictureSource<ClassroomSource.Settings>
 
     protected override void Draw(SKCanvas canvas, int width, int height, Settings s, BuildContext context)
     {
-        var u = width / 1920f;
+        var u = height / 1080f;
+        var mid = width / 2f;
         using (var wall = Toy.Flat(s.Wall)) canvas.DrawRect(0, 0, width, height, wall);
         using (var stripe = Toy.Flat(Palette.Lighter(s.Wall, 0.35f)))
         {
-            for (var x = 0f; x < width; x += 120 * u) canvas.DrawRect(x, 0, 60 * u, height, stripe);
+            for (var x = mid - 120 * u * MathF.Ceiling(mid / (120 * u)); x < width; x += 120 * u) canvas.DrawRect(x, 0, 60 * u, height, stripe);
         }
 
         var panelTop = height * 0.7f;
@@ -48,8 +51,8 @@ public sealed class ClassroomSource : PictureSource<ClassroomSource.Settings>
         using var skirting = Shapes.RoundRect(-20, floorTop - 16 * u, width + 40, 24 * u, 8 * u);
         Toy.Shape(canvas, skirting, Palette.Get("cream"), 5 * u);
 
-        Window(canvas, new SKRect(110 * u, 200 * u, 470 * u, 620 * u), u);
-        Clock(canvas, 1700 * u, 300 * u, 95 * u);
+        Window(canvas, new SKRect(mid - 850 * u, 200 * u, mid - 490 * u, 620 * u), u);
+        Clock(canvas, mid + 740 * u, 300 * u, 95 * u);
         Bunting(canvas, width, u);
     }
 
@@ -95,7 +98,8 @@ public sealed class ClassroomSource : PictureSource<ClassroomSource.Settings>
     private static void Bunting(SKCanvas canvas, int width, float u)
     {
         string[] colours = ["red", "orange", "yellow", "green", "sky", "purple", "pink"];
-        const int Flags = 16;
+        var spacing = 120 * u;
+        var mid = width / 2f;
         float Sag(float x) => 40 * u + 60 * u * MathF.Sin(MathF.PI * x / width);
         using var builder = new SKPathBuilder();
         builder.MoveTo(0, Sag(0));
@@ -103,13 +107,14 @@ public sealed class ClassroomSource : PictureSource<ClassroomSource.Settings>
         using var cord = builder.Detach();
         using (var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * u, Color = Palette.Get("ink").WithAlpha(160) })
             canvas.DrawPath(cord, line);
-        for (var i = 0; i < Flags; i++)
+        var first = -(int)MathF.Ceiling(mid / spacing);
+        for (var i = first; mid + i * spacing < width; i++)
         {
-            var x0 = (i + 0.15f) * width / Flags;
-            var x1 = (i + 0.85f) * width / Flags;
-            var mid = (x0 + x1) / 2;
-            using var flag = Shapes.Rounded([new SKPoint(x0, Sag(x0)), new SKPoint(x1, Sag(x1)), new SKPoint(mid, Sag(mid) + 80 * u)], 8 * u);
-            Toy.Shape(canvas, flag, Palette.Get(colours[i % colours.Length]), 4 * u);
+            var x0 = mid + (i + 0.15f) * spacing;
+            var x1 = mid + (i + 0.85f) * spacing;
+            var tip = (x0 + x1) / 2;
+            using var flag = Shapes.Rounded([new SKPoint(x0, Sag(x0)), new SKPoint(x1, Sag(x1)), new SKPoint(tip, Sag(tip) + 80 * u)], 8 * u);
+            Toy.Shape(canvas, flag, Palette.Get(colours[(i - first) % colours.Length]), 4 * u);
         }
     }
 }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Svg.Skia;
+using ZindleEnglish.ContentBuilder.Drawing;
 
 namespace ZindleEnglish.ContentBuilder.Sources.Emoji;
 
@@ -17,6 +18,17 @@ public static class EmojiArt
 
     public static bool IsSet(string set) => set is "noto" or "fluent";
 
+    /// <summary>A line's "paint": ["#from", "#to"], one colour of the emoji's art painted over with another (the
+    /// story's alien is green, the house set's is grey); null when the line has none.</summary>
+    public static EmojiPaint? ReadPaint(Recipe recipe)
+    {
+        var paint = recipe.Strings("paint");
+        if (paint.Count == 0) return null;
+        if (paint.Count != 2 || !paint.All(c => System.Text.RegularExpressions.Regex.IsMatch(c, "^#[0-9a-fA-F]{6}$")))
+            throw new RecipeException($"{recipe.Where}: \"paint\" must be two colours, [\"#rrggbb\", \"#rrggbb\"]: the emoji's own and the one to paint it");
+        return new EmojiPaint(paint[0], paint[1]);
+    }
+
     /// <summary>Why an emoji may not be used on children's art, or null when it may.</summary>
     public static string? Refusal(string name) =>
         EmojiLibrary.Frightening.Contains(name) ? $"\"{name}\" is frightening for small children; choose a friendly picture" : null;
@@ -25,12 +37,13 @@ public static class EmojiArt
     /// Draws the named emoji into <paramref name="place"/>. The sticker border grows with
     /// <paramref name="stickerSize"/> (the size of the picture the emoji is made for); 0 draws no sticker.
     /// <paramref name="mirror"/> flips it left to right and <paramref name="degrees"/> turns it clockwise, both
-    /// about the centre of the box.
+    /// about the centre of the box; <paramref name="repaint"/> changes one of its colours.
     /// </summary>
     public static void Draw(SKCanvas canvas, BuildContext context, string name, string set, SKRect place, float stickerSize,
-        bool mirror = false, float degrees = 0)
+        bool mirror = false, float degrees = 0, EmojiPaint? repaint = null)
     {
         var svgText = set == "noto" ? EmojiLibrary.Noto(name, context) : EmojiLibrary.Fluent(name, context);
+        if (repaint is { } p) svgText = p.Apply(name, svgText);
         using var svg = new SKSvg();
         var picture = svg.FromSvg(svgText) ?? throw new InvalidOperationException($"cannot render emoji \"{name}\"");
         var bounds = picture.CullRect;

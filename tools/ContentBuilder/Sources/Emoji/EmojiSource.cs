@@ -6,7 +6,8 @@ namespace ZindleEnglish.ContentBuilder.Sources.Emoji;
 /// <summary>
 /// A picture made of emoji art: "emoji" names one emoji, or two or three drawn as a small group (unit
 /// pictures). "sticker" (on by default) puts a white rounded border and a soft shadow round the shape, the
-/// same outline-and-shadow look as the drawn art, so the emoji sit well on cards and boards.
+/// same outline-and-shadow look as the drawn art, so the emoji sit well on cards and boards. "paint" changes one of
+/// the art's colours.
 /// </summary>
 public sealed class EmojiSource : PictureSource<EmojiSettings>
 {
@@ -14,7 +15,7 @@ public sealed class EmojiSource : PictureSource<EmojiSettings>
 
     protected override (int Width, int Height) DefaultSize => (256, 256);
 
-    protected override IReadOnlyCollection<string> Fields => ["emoji", "set", "margin", "sticker"];
+    protected override IReadOnlyCollection<string> Fields => ["emoji", "set", "margin", "sticker", "paint"];
 
     protected override EmojiSettings Read(Recipe recipe)
     {
@@ -26,7 +27,7 @@ public sealed class EmojiSource : PictureSource<EmojiSettings>
         if (!EmojiArt.IsSet(set)) throw new RecipeException($"{recipe.Where}: \"set\" must be \"noto\" or \"fluent\"");
         var margin = recipe.Int("margin", 14);
         if (margin < 0) throw new RecipeException($"{recipe.Where}: \"margin\" cannot be negative");
-        return new EmojiSettings(names, set, margin, recipe.Bool("sticker", true));
+        return new EmojiSettings(names, set, margin, recipe.Bool("sticker", true), EmojiArt.ReadPaint(recipe));
     }
 
     protected override void Draw(SKCanvas canvas, int width, int height, EmojiSettings settings, BuildContext context)
@@ -35,7 +36,7 @@ public sealed class EmojiSource : PictureSource<EmojiSettings>
         var places = GroupPlaces(settings.Names.Count, box);
         // Drawn back to front: the first emoji is the main one and stands in front.
         for (var i = settings.Names.Count - 1; i >= 0; i--)
-            EmojiArt.Draw(canvas, context, settings.Names[i], settings.Set, places[i], settings.Sticker ? Math.Min(width, height) : 0);
+            EmojiArt.Draw(canvas, context, settings.Names[i], settings.Set, places[i], settings.Sticker ? Math.Min(width, height) : 0, repaint: settings.Paint);
     }
 
     /// <summary>Where each emoji of a group stands: one fills the box; the second and third stand behind, left and right.</summary>

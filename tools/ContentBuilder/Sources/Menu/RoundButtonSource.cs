@@ -29,10 +29,14 @@ public sealed class RoundButtonSource : PictureSource<RoundButtonSource.Settings
     {
         var size = Math.Min(width, height);
         var outline = size * 0.035f;
-        var radius = size * 0.5f - outline * 2.2f;
-        var cx = width / 2f;
-        var cy = height / 2f - size * 0.025f;
         var rimDrop = size * 0.04f;
+        // The rim's soft shadow reaches ShadowReach outlines below the rim (lowered 1.1, blurred about 2.7 more, plus
+        // half the stroke); the face's top edge sticks out half an outline. The button is sized and centred so both
+        // stay inside the picture, so the shadow fades out instead of ending in a flat cut.
+        const float ShadowReach = 4.3f;
+        var radius = (size - rimDrop - (ShadowReach + 0.5f) * outline) * 0.49f;
+        var cx = width / 2f;
+        var cy = height / 2f - (rimDrop + (ShadowReach - 0.5f) * outline) / 2;
 
         using var rim = Shapes.Circle(cx, cy + rimDrop, radius);
         Toy.Shape(canvas, rim, Palette.Darker(settings.Colour, 0.3f), outline, gloss: false);

@@ -23,7 +23,7 @@ public sealed class StoryPageSource : PictureSource<StoryPageSettings>
     /// <summary>The book backdrop's pages have corners this round; the picture matches them.</summary>
     private const float CornerRadius = 14;
 
-    private static readonly string[] EmojiFields = ["box", "emoji", "set", "sticker", "mirror", "turn"];
+    private static readonly string[] EmojiFields = ["box", "emoji", "set", "sticker", "mirror", "turn", "paint"];
     private static readonly string[] ShapeFields = ["box", "shape", "colour"];
 
     public override string Name => "story-page";
@@ -85,7 +85,7 @@ public sealed class StoryPageSource : PictureSource<StoryPageSettings>
             if (!EmojiArt.IsSet(set)) throw new RecipeException($"{picture.Where}: \"set\" must be \"noto\" or \"fluent\"");
             var turn = picture.Float("turn", 0);
             if (turn is < -180 or > 180) throw new RecipeException($"{picture.Where}: \"turn\" is {turn}, outside -180…180 degrees");
-            return new StoryPicture(rect, emoji, set, picture.Bool("sticker", true), picture.Bool("mirror", false), turn, null, default);
+            return new StoryPicture(rect, emoji, set, picture.Bool("sticker", true), picture.Bool("mirror", false), turn, null, default, EmojiArt.ReadPaint(picture));
         }
         picture.AllowOnly(ShapeFields);
         if (shape is not ("oval" or "hollow"))
@@ -126,7 +126,7 @@ public sealed class StoryPageSource : PictureSource<StoryPageSettings>
         if (picture.Emoji is { } emoji)
         {
             var stickerSize = picture.Sticker ? Math.Min(picture.Box.Width, picture.Box.Height) : 0;
-            EmojiArt.Draw(canvas, context, emoji, picture.Set, picture.Box, stickerSize, picture.Mirror, picture.Turn);
+            EmojiArt.Draw(canvas, context, emoji, picture.Set, picture.Box, stickerSize, picture.Mirror, picture.Turn, picture.Paint);
             return;
         }
         using var oval = Shapes.Oval(picture.Box);

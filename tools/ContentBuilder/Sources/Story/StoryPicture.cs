@@ -1,4 +1,5 @@
 using SkiaSharp;
+using ZindleEnglish.ContentBuilder.Sources.Emoji;
 
 namespace ZindleEnglish.ContentBuilder.Sources.Story;
 
@@ -15,4 +16,5 @@ public sealed record StoryPicture(
     bool Mirror,
     float Turn,
     string? Shape,
-    SKColor Colour);
+    SKColor Colour,
+    EmojiPaint? Paint = null);
