@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zindle.Platform.Tests.Input;
+namespace Zindle.Platform.Tests.Hosting;
 
 /// <summary>Presses and releases sampled between frames reach the frames one at a time, so no quick tap is lost.</summary>
 public sealed class PointerTransitionsTests
