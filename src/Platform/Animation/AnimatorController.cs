@@ -26,7 +26,7 @@ namespace Zindle.Platform;
 /// </code>
 /// State: "name", "clip" (object or file path; none is an empty state), "speed" (1), "loop" (the clip's), "idle"
 /// (a looping state that only decorates a waiting screen: it rests at the start of its cycle once nothing has
-/// happened for <see cref="Engine.IdleLoopSeconds"/>, and plays on at the next input or sound),
+/// happened for <see cref="Engine.IdleLoopSeconds"/>, and plays on at the next input),
 /// "transition" ("to", "exitTime" as normalised time, default 1, "duration" in seconds, default 0) and
 /// "behaviours" (<see cref="StateMachineBehaviour"/> type names). "default" is the state the animator starts
 /// in (else the first). Clip: "length" (seconds; default the last key or event), "loop", "curves" (see

@@ -81,7 +81,6 @@ public sealed class AudioSource : Behaviour
         }
         _voice ??= Engine.Current.Audio.Device.CreateVoice(this);
         _voice.Play(_clip, _loop, _volume);
-        Engine.Current.WakeIdleLoops(Engine.Current.IdleLoopSecondsAfterSound);
     }
 
     public void Stop() => _voice?.Stop();

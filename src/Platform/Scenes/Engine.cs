@@ -26,7 +26,6 @@ public sealed class Engine
         Rendering = new RenderWorld(this);
         Pointer = new PointerDispatcher(this);
         Screen = new ScreenInfo();
-        WakeIdleLoops(IdleLoopSeconds);
         _current = this;
     }
 
@@ -60,21 +59,15 @@ public sealed class Engine
 
     internal void MarkSceneChanged() => SceneChanged = true;
 
-    /// <summary>How long idle loops (animator states marked "idle") play on after the last input; then they rest
-    /// until the next input, or a sound starts.</summary>
+    /// <summary>How long idle loops (animator states marked "idle") play on after the world starts and after each
+    /// input; then they rest until the next input. A narrator's repeat does not wake them: on a machine that paints
+    /// in software even one pass of a small bob every few seconds costs twenty times a still screen.</summary>
     public float IdleLoopSeconds { get; set; } = 4;
 
-    /// <summary>How long a sound that starts (a narrator's repeat) wakes resting idle loops: a short stir, not play.</summary>
-    public float IdleLoopSecondsAfterSound { get; set; } = 1;
+    private float _lastInputTime;
 
-    private float _idleLoopsAwakeUntil = float.NegativeInfinity;
-
-    /// <summary>Whether idle loops play: input came within <see cref="IdleLoopSeconds"/>, or a sound started within
-    /// <see cref="IdleLoopSecondsAfterSound"/>.</summary>
-    public bool IdleLoopsAwake => Clock.Time < _idleLoopsAwakeUntil;
-
-    /// <summary>Something happened that the waiting screen answers with its idle loops, for this many seconds.</summary>
-    internal void WakeIdleLoops(float seconds) => _idleLoopsAwakeUntil = Math.Max(_idleLoopsAwakeUntil, Clock.Time + seconds);
+    /// <summary>Whether idle loops play: the world started or input came within <see cref="IdleLoopSeconds"/>.</summary>
+    public bool IdleLoopsAwake => Clock.Time - _lastInputTime < IdleLoopSeconds;
 
     internal void MarkDrawOrderChanged() => SceneChanged = true;
 
@@ -91,7 +84,7 @@ public sealed class Engine
         Clock.Advance(deltaTime);
         Scenes.CompletePending();
         Input.BeginFrame();
-        if (Input.HadActivity) WakeIdleLoops(IdleLoopSeconds);
+        if (Input.HadActivity) _lastInputTime = Clock.Time;
         Pointer.Process();
         Physics.Simulate(deltaTime);
         Lifecycle.RunStartsAndUpdates();

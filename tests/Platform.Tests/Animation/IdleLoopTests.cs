@@ -1,11 +1,10 @@
 using System.Numerics;
-using Zindle.Platform.Tests.Audio;
 
 namespace Zindle.Platform.Tests.Animation;
 
 /// <summary>
 /// A looping state marked "idle" (a waiting truck's bob) plays after input, then rests at the start of its pass so
-/// the waiting screen stays still; input wakes it for a while, a sound that starts for a moment.
+/// the waiting screen stays still; input wakes it for a while.
 /// </summary>
 public sealed class IdleLoopTests
 {
@@ -58,21 +57,6 @@ public sealed class IdleLoopTests
         Assert.InRange(ChangedFrames(world, world.Engine.IdleLoopSeconds - 0.5f), 60, 80);
         world.Host.RunSeconds(1);
         Assert.Equal(0, ChangedFrames(world, 5));
-    }
-
-    [Fact]
-    public void A_sound_that_starts_stirs_a_resting_idle_loop_only_briefly()
-    {
-        var (world, _) = Waiting(idle: true);
-        using var __ = world;
-        var narrator = new GameObject("Narrator").AddComponent<AudioSource>();
-        world.Engine.Scenes.Active.AddRoot(narrator.GameObject);
-        narrator.Clip = AudioClip.FromFile(Path.Combine(AudioWorld.FixtureFolder, "chime.ogg"), "Sounds/chime");
-        world.Host.RunSeconds(world.Engine.IdleLoopSeconds + 1);
-        narrator.Play();
-        var stirred = ChangedFrames(world, 3);
-        // Awake for the sound's second, then on to the end of the pass it is in.
-        Assert.InRange(stirred, world.Engine.IdleLoopSecondsAfterSound / FrameTime, (world.Engine.IdleLoopSecondsAfterSound + 0.4f) / FrameTime + 1);
     }
 
     [Fact]
