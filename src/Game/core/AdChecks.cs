@@ -51,6 +51,6 @@ public static class AdChecks
         }
         foreach (var picture in rule.AdImages)
             if (store.TryLoadSprite(AppManager.ConvertPath(picture)) is null)
-                problems.Add(new ContentProblem(file, place, $"picture \"{picture}\" not found: the zone would be empty"));
+                problems.Add(new ContentProblem(file, place, $"picture \"{ContentXml.Quote(picture)}\" not found: the zone would be empty"));
     }
 }

@@ -22,8 +22,8 @@ public sealed class AmbienceEntity
     /// <summary>An ambience settings file: its "Ambience" blocks hold the background, the loop and its volume.</summary>
     public static readonly ElementReader<AmbienceEntity> SettingsReader = new ElementReader<AmbienceEntity>()
         .Block("Ambience", new ElementReader<AmbienceEntity>()
-            .Value("Background", static (a, e) => a.BackgroundPath = e.InnerText)
-            .Value("AmbientLoop", static (a, e) => a.AmbientLoopPath = e.InnerText)
+            .Value("Background", static (a, e) => a.BackgroundPath = e.InnerText, ValueKind.Picture)
+            .Value("AmbientLoop", static (a, e) => a.AmbientLoopPath = e.InnerText, ValueKind.Sound)
             .Value("AmbientSoundVolume", static (a, e) => a.AmbientSoundVolume = ContentXml.ParseFloat(e)));
 
     /// <summary>Reads the settings file the lesson names in "Ambience/LoadFromAmbientSettingsFile".</summary>

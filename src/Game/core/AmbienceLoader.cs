@@ -11,13 +11,13 @@ public sealed class AmbienceLoader : Behaviour
     {
         ambience = new AmbienceEntity { AmbientSoundVolume = 1.0f };
         ambience.LoadFromXML(AppManager.SceneConfig ?? "");
-        // The loop starts first, so a missing background picture leaves the scene plain but not silent.
+        // A loop or a background picture that is not there leaves the scene silent or plain; `check` names it.
         var music = AppManager.AmbientMusic ?? throw new InvalidOperationException("the AmbientMusic channel is not registered");
         music.LocalVolume = ambience.AmbientSoundVolume;
         music.UpdateVolume();
         music.PlayLoop(AppManager.ConvertPath(ambience.AmbientLoopPath));
         var background = GameObject.Find("AmbientBackground") ?? throw new InvalidOperationException("no object \"AmbientBackground\"");
         var renderer = background.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException("\"AmbientBackground\" has no sprite renderer");
-        renderer.Sprite = Engine.Current.Resources.LoadSprite(AppManager.ConvertPath(ambience.BackgroundPath));
+        if (GameResources.LoadSprite(ambience.BackgroundPath) is { } picture) renderer.Sprite = picture;
     }
 }

@@ -106,12 +106,18 @@ public static class AppManager
     /// <summary>Silences the game channels and, with the menu loaded, restarts its loop.</summary>
     public static void MenuSoundSetup()
     {
+        StopGameChannels();
+        MainMenuController?.PlayMenuAmbientLoop();
+    }
+
+    /// <summary>Silences what a game plays besides its loop: narration and effects.</summary>
+    public static void StopGameChannels()
+    {
         Narrator?.Stop();
         SoundEffect?.Stop();
         SoundEffect2?.Stop();
         SoundEffect3?.Stop();
         SoundEffectScore?.Stop();
-        MainMenuController?.PlayMenuAmbientLoop();
     }
 
     public static void LoadMainMenuScene() => SceneManager.LoadScene(MAIN_MENU_SCENE_NAME, LoadSceneMode.Single);
@@ -151,8 +157,23 @@ public static class AppManager
         }
     }
 
-    /// <summary>Replaces every "$CUSTOM" (exact case) by the course folder; removes it while no course is set.</summary>
-    public static string ConvertPath(string? path) => (path ?? "").Replace("$CUSTOM", CustomRes ?? "", StringComparison.Ordinal);
+    /// <summary>Longer than any path of the store; a path that would grow past it names nothing.</summary>
+    public const int MaxConvertedPathLength = 4096;
+
+    /// <summary>Replaces every "$CUSTOM" (exact case) by the course folder; removes it while no course is set. A path
+    /// that would grow past <see cref="MaxConvertedPathLength"/> gives "" (it names nothing): a million "$CUSTOM"s
+    /// in a lesson, each replaced by a long course folder, would not fit in memory.</summary>
+    public static string ConvertPath(string? path)
+    {
+        var text = path ?? "";
+        var folder = CustomRes ?? "";
+        if (folder.Length > "$CUSTOM".Length)
+        {
+            var marks = (text.Length - text.Replace("$CUSTOM", "", StringComparison.Ordinal).Length) / "$CUSTOM".Length;
+            if (text.Length + (long)marks * (folder.Length - "$CUSTOM".Length) > MaxConvertedPathLength) return "";
+        }
+        return text.Replace("$CUSTOM", folder, StringComparison.Ordinal);
+    }
 
     /// <summary>The y of the straight line through two points at x; NaN when both points have the same x.</summary>
     public static float GetY(Vector2 point1, Vector2 point2, float x)
@@ -168,8 +189,8 @@ public static class AppManager
         .Block("Configuration", new ElementReader<object?>()
             .Value("ActiveClass", static (_, e) => ActiveClass = e.InnerText)
             .Value("CustomRes", static (_, e) => CustomRes = e.InnerText)
-            .Value("NumberImage", static (_, e) => NumberImage = e.InnerText)
-            .Value("SmallLogoImage", static (_, e) => SmallLogoImage = e.InnerText));
+            .Value("NumberImage", static (_, e) => NumberImage = e.InnerText, ValueKind.Picture)
+            .Value("SmallLogoImage", static (_, e) => SmallLogoImage = e.InnerText, ValueKind.Picture));
 
     /// <summary>Reads the "Configuration" format (path taken as given). Settings absent from the file keep their values.</summary>
     public static void LoadFromXML(string configFile) => ContentXml.Read(configFile, ConfigurationReader, null);

@@ -13,19 +13,27 @@ public sealed class ElementReader<T>
 
     public ElementShape Shape { get; } = new();
 
-    /// <summary>An element whose text is a value.</summary>
-    public ElementReader<T> Value(string name, Action<T, XmlElement> read) => Add(name, null, read);
+    /// <summary>An element whose text is a value; <paramref name="kind"/> says what in the store a path names, for `check`.</summary>
+    public ElementReader<T> Value(string name, Action<T, XmlElement> read, ValueKind kind = ValueKind.Text) => Add(name, null, read, kind);
 
     /// <summary>A block whose children fill the same target (a parameter block, the list of pages).</summary>
     public ElementReader<T> Block(string name, ElementReader<T> inside) => Add(name, inside.Shape, inside.Read);
 
-    /// <summary>An element read into a new item, which <paramref name="add"/> checks and keeps (a card, a page).</summary>
+    /// <summary>An element read into a new item, which <paramref name="add"/> checks and keeps (a card, a page); an item it
+    /// refuses is named by its place in the file.</summary>
     public ElementReader<T> Item<TItem>(string name, ElementReader<TItem> inside, Action<T, TItem> add) where TItem : new() =>
         Add(name, inside.Shape, (target, element) =>
         {
             var item = new TItem();
             inside.Read(item, element);
-            add(target, item);
+            try
+            {
+                add(target, item);
+            }
+            catch (InvalidDataException e)
+            {
+                throw new InvalidDataException(ContentXml.At(element, e.Message), e);
+            }
         });
 
     /// <summary>An element this file may hold but another reader reads (a lesson's ambience): known, not read here.</summary>
@@ -38,9 +46,9 @@ public sealed class ElementReader<T>
             if (_readers.TryGetValue(child.Name, out var read)) read(target, child);
     }
 
-    private ElementReader<T> Add(string name, ElementShape? inside, Action<T, XmlElement> read)
+    private ElementReader<T> Add(string name, ElementShape? inside, Action<T, XmlElement> read, ValueKind kind = ValueKind.Text)
     {
-        Shape.Add(name, inside);
+        Shape.Add(name, inside, kind);
         _readers.Add(name, read);
         return this;
     }

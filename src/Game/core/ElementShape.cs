@@ -11,6 +11,7 @@ public sealed class ElementShape
 {
     private readonly List<string> _names = [];
     private readonly Dictionary<string, ElementShape?> _inside = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ValueKind> _kinds = new(StringComparer.Ordinal);
 
     /// <summary>The names known here, in declaration order.</summary>
     public IReadOnlyList<string> Names => _names;
@@ -18,10 +19,28 @@ public sealed class ElementShape
     /// <summary>Whether the name is read here, and the shape of its content (null for a value).</summary>
     public bool TryGet(string name, out ElementShape? inside) => _inside.TryGetValue(name, out inside);
 
-    internal void Add(string name, ElementShape? inside)
+    internal void Add(string name, ElementShape? inside, ValueKind kind)
     {
         if (!_inside.TryAdd(name, inside)) throw new InvalidOperationException($"<{name}> is declared twice in one reader");
         _names.Add(name);
+        _kinds[name] = kind;
+    }
+
+    /// <summary>Every value element below <paramref name="node"/> the reader takes as a path into the store, with what it names.</summary>
+    public IEnumerable<(XmlElement Element, ValueKind Kind)> NamedResources(XmlNode node)
+    {
+        foreach (var child in ContentXml.Elements(node))
+        {
+            if (!TryGet(child.Name, out var inside)) continue;
+            if (inside is not null)
+            {
+                foreach (var named in inside.NamedResources(child)) yield return named;
+            }
+            else if (_kinds[child.Name] is not ValueKind.Text and var kind)
+            {
+                yield return (child, kind);
+            }
+        }
     }
 
     /// <summary>

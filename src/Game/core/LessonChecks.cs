@@ -10,13 +10,16 @@ namespace ZindleEnglish;
 /// </summary>
 public static class LessonChecks
 {
-    public static IEnumerable<ContentProblem> Check(IGameDescriptor game, string lessonPath, XmlNode root, string file)
+    /// <summary>Checks one lesson; an ambience settings file already in <paramref name="checkedSettings"/> is not
+    /// looked through again (lessons share them), though each lesson's ambience is still read as its scene would.</summary>
+    public static IEnumerable<ContentProblem> Check(IGameDescriptor game, string lessonPath, XmlNode root, string file, ISet<string>? checkedSettings = null)
     {
         var problems = new List<ContentProblem>();
         WarnUnread(root, game.LessonShape, file, "", problems);
+        ResourceChecks.CheckNamed(root, game.LessonShape, file, problems);
         if (TrialLoadFailure(game, lessonPath) is { } failure)
             problems.Add(new ContentProblem(file, "", $"the game cannot start this lesson: {failure}"));
-        if (ContentXml.Children(root, AmbienceEntity.LESSON_ELEMENT).Any()) CheckAmbience(lessonPath, file, problems);
+        if (ContentXml.Children(root, AmbienceEntity.LESSON_ELEMENT).Any()) CheckAmbience(lessonPath, file, checkedSettings ?? new HashSet<string>(StringComparer.Ordinal), problems);
         else problems.Add(new ContentProblem(file, "", $"no <{AmbienceEntity.LESSON_ELEMENT}>: the scene would have no background and no loop"));
         return problems;
     }
@@ -46,7 +49,7 @@ public static class LessonChecks
         }
         catch (Exception e)
         {
-            return e.Message;
+            return ContentXml.Line(e.Message);
         }
         finally
         {
@@ -54,9 +57,9 @@ public static class LessonChecks
         }
     }
 
-    /// <summary>What would stop the scene's background and loop (a settings file that cannot be read, or a picture
-    /// or loop that is not there), and what the settings file holds that is not read.</summary>
-    private static void CheckAmbience(string lessonPath, string lessonFile, List<ContentProblem> problems)
+    /// <summary>What would stop the scene's background and loop (a settings file that cannot be read, or one that
+    /// names no background or no loop), and what the settings file holds that is not read or names nothing.</summary>
+    private static void CheckAmbience(string lessonPath, string lessonFile, ISet<string> checkedSettings, List<ContentProblem> problems)
     {
         var place = $"<{AmbienceEntity.LESSON_ELEMENT}>";
         var ambience = new AmbienceEntity();
@@ -68,10 +71,14 @@ public static class LessonChecks
         }
         var store = Engine.Current.Resources;
         var settingsPath = AppManager.ConvertPath(ambience.SettingsPath);
-        WarnUnread(ContentXml.LoadRoot(settingsPath), AmbienceEntity.SettingsReader.Shape, CourseChecks.FileName(store, settingsPath), "", problems);
-        if (store.TryLoadSprite(AppManager.ConvertPath(ambience.BackgroundPath)) is null)
-            problems.Add(new ContentProblem(lessonFile, place, $"background \"{ambience.BackgroundPath}\" not found"));
-        else if (store.TryLoadAudioClip(AppManager.ConvertPath(ambience.AmbientLoopPath)) is null)
-            problems.Add(new ContentProblem(lessonFile, place, $"ambient loop \"{ambience.AmbientLoopPath}\" not found"));
+        var settingsFile = CourseChecks.FileName(store, settingsPath);
+        if (!checkedSettings.Add(settingsFile)) return;
+        var settings = ContentXml.LoadRoot(settingsPath);
+        WarnUnread(settings, AmbienceEntity.SettingsReader.Shape, settingsFile, "", problems);
+        ResourceChecks.CheckNamed(settings, AmbienceEntity.SettingsReader.Shape, settingsFile, problems);
+        if (ambience.BackgroundPath is null)
+            problems.Add(new ContentProblem(settingsFile, place, "no <Background>: the scene would have no background and no loop"));
+        else if (ambience.AmbientLoopPath is null)
+            problems.Add(new ContentProblem(settingsFile, place, "no <AmbientLoop>: the scene would be silent"));
     }
 }

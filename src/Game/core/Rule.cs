@@ -30,5 +30,5 @@ public sealed class Rule
     private static DateTime ParseDate(XmlElement element) =>
         DateTime.TryParseExact(element.InnerText, DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
             ? date
-            : throw new FormatException($"<{element.Name}> must hold a date written as {DATE_FORMAT} (01/03/2027), not \"{element.InnerText}\"");
+            : throw new FormatException($"<{element.Name}> must hold a date written as {DATE_FORMAT} (01/03/2027), not \"{ContentXml.Quote(element.InnerText)}\"");
 }

@@ -48,6 +48,7 @@ public sealed partial class G00MainMenuController : Behaviour
 
     /// <summary>The game scene made active last; the one taken down when the child returns.</summary>
     private string? _activeGameScene;
+    private bool _replaying;
 
     /// <summary>Bumped whenever the cards are rebuilt or removed, so card routines of an earlier opening create nothing.</summary>
     private int _cardGeneration;
@@ -117,8 +118,13 @@ public sealed partial class G00MainMenuController : Behaviour
             SceneManager.SetActiveScene(scene);
             _activeGameScene = nextSceneName;
             nextSceneName = "";
-            MainMenuPanelAnimator?.Play("MenuDisappear");
-            StaticButtonsAnimator?.Play("Disappear");
+            // A lesson played again opens behind a menu that is already hidden.
+            if (!_replaying)
+            {
+                MainMenuPanelAnimator?.Play("MenuDisappear");
+                StaticButtonsAnimator?.Play("Disappear");
+            }
+            _replaying = false;
         }
         if (UnloadMenuSignal)
         {
@@ -238,6 +244,11 @@ public sealed partial class G00MainMenuController : Behaviour
     public void MenuItemClicked(string? sceneName, string? sceneConfig)
     {
         if (LockGameSelection) return;
+        Launch(sceneName, sceneConfig);
+    }
+
+    private void Launch(string? sceneName, string? sceneConfig)
+    {
         // A card whose scene is missing does nothing: the menu and its music go on.
         if (sceneName is null || !SceneManager.SceneExists(sceneName) || SceneManager.LoadSceneAsync(sceneName) is null)
         {
@@ -250,13 +261,39 @@ public sealed partial class G00MainMenuController : Behaviour
         LockGameSelection = true;
     }
 
+    /// <summary>The same lesson again from its score panel: the game scene is unloaded and, once it is gone, launched
+    /// afresh with the same lesson. The menu stays hidden meanwhile and card presses stay locked. Ignored while a
+    /// game is loading, going back to the menu or already being played again.</summary>
+    public void ReplayGame()
+    {
+        if (_activeGameScene is not { } scene || nextSceneName.Length > 0 || ReturningToMenu || _replaying) return;
+        var lesson = AppManager.SceneConfig;
+        var unload = AppManager.UnloadCurrentGameScene(scene);
+        if (unload is null) return;
+        _replaying = true;
+        _activeGameScene = null;
+        // As on the way home, the old game may start a sound in its last frame: silence it once the scene is gone.
+        void Relaunch(AsyncOperation _)
+        {
+            AppManager.StopGameChannels();
+            Launch(scene, lesson);
+            // A scene that can no longer be loaded leaves the child at the menu, not behind a hidden one.
+            if (nextSceneName.Length == 0) { _replaying = false; MenuReappear(); }
+        }
+        if (unload.IsDone) Relaunch(unload);
+        else unload.Completed += Relaunch;
+    }
+
+    /// <summary>From a press of a game's home button until its scene is taken down.</summary>
+    private bool ReturningToMenu => UnloadMenuSignal || MainMenuPanelAnimator?.GetCurrentAnimatorStateInfo(0).IsName("MenuReappear") == true;
+
     /// <summary>The child returns from a game: the menu reappears; the game scene is unloaded once that animation ends.
     /// Card presses stay locked until then, so no second game can start behind the one being taken down. Further
     /// presses of the game's menu button meanwhile are ignored: restarting the animation would end it at once and
     /// take the game down before the menu is back.</summary>
     public void MenuReappear()
     {
-        if (MainMenuPanelAnimator is not { } panel || UnloadMenuSignal || panel.GetCurrentAnimatorStateInfo(0).IsName("MenuReappear")) return;
+        if (MainMenuPanelAnimator is not { } panel || ReturningToMenu) return;
         panel.Play("MenuReappear");
     }
 

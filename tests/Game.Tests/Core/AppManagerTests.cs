@@ -24,6 +24,15 @@ public class AppManagerTests : IDisposable
         Assert.Equal(expected, AppManager.ConvertPath(path));
     }
 
+    [Fact]
+    public void A_path_that_would_grow_past_any_path_of_the_store_names_nothing()
+    {
+        AppManager.CustomRes = new string('f', 100_000);
+        Assert.Equal("", AppManager.ConvertPath(string.Concat(Enumerable.Repeat("$CUSTOM", 1_000_000))));
+        AppManager.CustomRes = "Class4";
+        Assert.Equal(1_750_000, AppManager.ConvertPath(string.Concat(Enumerable.Repeat("$CUSTOM/", 250_000))).Length);
+    }
+
     [Theory]
     [InlineData(1.3333f, -1.17f)]
     [InlineData(1.7777f, -1.28f)]

@@ -20,9 +20,12 @@ public class GameDescriptorTests
         var host = new HeadlessHost(Choose.ChooseScene.RepositoryContent, componentAssemblies: typeof(AppManager).Assembly);
         AppManager.LoadFromXML("Configuration");
         Assert.True(host.Engine.Resources.SceneExists(scene), $"no {scene}.scene.json");
-        var problems = LessonChecks.Check(game, game.TestLesson, ContentXml.LoadRoot(AppManager.ConvertPath(game.TestLesson)), game.TestLesson);
+        var root = ContentXml.LoadRoot(AppManager.ConvertPath(game.TestLesson));
+        var problems = LessonChecks.Check(game, game.TestLesson, root, game.TestLesson);
         Assert.Empty(problems);
         Assert.IsAssignableFrom<IGamePlayer>(game.CreatePlayer());
+        // The reader declares which of its values are paths, so check can name the pictures and sounds that are not there.
+        Assert.Contains(game.LessonShape.NamedResources(root), named => named.Kind is ValueKind.Picture or ValueKind.Sound);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ internal static class BubbleLessonFolder
         var root = Path.Combine(Path.GetTempPath(), "zindle-tests", $"{game.ToLowerInvariant()}-lesson-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path.Combine(root, "Course", game));
         Directory.CreateDirectory(Path.Combine(root, "Common"));
-        File.WriteAllText(Path.Combine(root, "Common", "Bubble.prefab.json"), "{ \"root\": { \"name\": \"Bubble\" } }");
+        File.WriteAllText(Path.Combine(root, "Common", "Bubble.prefab.json"), "{ \"root\": { \"name\": \"Bubble\", \"components\": [ { \"type\": \"WordGameObjectController\" } ] } }");
         File.WriteAllText(Path.Combine(root, "Course", game, "lesson.xml"), lessonXml);
         addFiles?.Invoke(root);
         AppManager.ResetForNewRun();

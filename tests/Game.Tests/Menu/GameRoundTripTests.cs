@@ -41,21 +41,24 @@ public sealed class GameRoundTripTests(ITestOutputHelper output)
         Assert.Contains(menu.Errors, e => e.Contains("no lesson is set to play", StringComparison.Ordinal));
     }
 
+    /// <summary>With <paramref name="replay"/>, each game is also played again once (as its score panel's replay
+    /// button does) before the child goes home.</summary>
     [Theory]
-    [InlineData(MenuContent.StandInGame, "ReturnButton")]
-    [InlineData("01ChooseGameScene", "HomeButton")]
-    public void Two_hundred_games_and_returns_leave_nothing_behind(string game, string returnButton)
+    [InlineData(MenuContent.StandInGame, "ReturnButton", false)]
+    [InlineData("01ChooseGameScene", "HomeButton", false)]
+    [InlineData("01ChooseGameScene", "HomeButton", true)]
+    public void Two_hundred_games_and_returns_leave_nothing_behind(string game, string returnButton, bool replay)
     {
         using var menu = new MenuPlay();
         menu.GoToUnits();
         menu.OpenUnit(0);
         menu.PointCard(0, 0, game);
-        RoundTrip(menu, game, returnButton);
+        RoundTrip(menu, game, returnButton, replay);
         var before = menu.Host.Engine.Census();
         GC.Collect();
         var memory = GC.GetTotalMemory(forceFullCollection: true);
 
-        for (var i = 0; i < 200; i++) RoundTrip(menu, game, returnButton);
+        for (var i = 0; i < 200; i++) RoundTrip(menu, game, returnButton, replay);
 
         var after = menu.Host.Engine.Census();
         Assert.Equal(before with { LoadedResources = 0 }, after with { LoadedResources = 0 });
@@ -66,15 +69,22 @@ public sealed class GameRoundTripTests(ITestOutputHelper output)
         Assert.Equal(menu.CardNamesOf(0), menu.Cards.Select(c => c.Name));
         Assert.Empty(menu.Errors);
         GC.Collect();
-        output.WriteLine($"{game}: {before}; managed memory {memory / 1024} KiB before, {GC.GetTotalMemory(true) / 1024} KiB after 200 games");
+        output.WriteLine($"{game}{(replay ? " played twice each time" : "")}: {before}; managed memory {memory / 1024} KiB before, {GC.GetTotalMemory(true) / 1024} KiB after 200 games");
     }
 
-    private static void RoundTrip(MenuPlay menu, string game, string returnButton)
+    private static void RoundTrip(MenuPlay menu, string game, string returnButton, bool replay = false)
     {
         menu.Host.Audio.ClearRecord();
         menu.Tap("MainMenuItemCard_0");
         menu.Until("the game is active", () => SceneManager.GetActiveScene().Name == game);
         menu.Wait(0.7f);
+        if (replay)
+        {
+            var first = MenuPlay.Object("ChooseGameController");
+            first.GetComponent<GameScore>()!.Replay();
+            menu.Until("the game is played again", () => SceneManager.GetActiveScene().Name == game && GameObject.Find("ChooseGameController") is { } again && again != first);
+            menu.Wait(0.7f);
+        }
         menu.Tap(returnButton);
         menu.Until("the game scene is gone", () => menu.OpenScenes(game) == 0);
         menu.Until("the corner buttons are back", () => menu.ButtonsState == "WaitAtMenu2" && MenuPlay.Object("BackButton2").Transform.LocalScale.X == 1);

@@ -71,4 +71,34 @@ public class MainMenuEntityTests : IDisposable
     [InlineData("<Menu><Unit><Sprite>a</Sprite><MenuItem><SceneName>S</SceneName></MenuItem></Unit></Menu>", "has no <Sprite>")]
     public void A_catalogue_that_cannot_be_used_fails_with_a_clear_message(string xml, string expected) =>
         Assert.Contains(expected, Assert.Throws<InvalidDataException>(() => Load(xml)).Message);
+
+    /// <summary>A card that opened the menu or the audio scene would leave the menu waiting for a game that never comes.</summary>
+    [Theory]
+    [InlineData("00MainMenuScene")]
+    [InlineData("90AudioScene")]
+    public void A_menu_item_that_names_a_scene_of_the_app_is_refused_with_its_place(string scene)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => Load(
+            $"<Menu><Unit><Sprite>$CUSTOM/Images/cat</Sprite>\n<MenuItem><Sprite>$CUSTOM/Images/cat</Sprite><SceneName>{scene}</SceneName></MenuItem></Unit></Menu>"));
+        Assert.Equal($"Course/MainMenu: line 2, position 2: a <MenuItem> names the scene \"{scene}\", which is part of the app, not a game", e.Message);
+    }
+
+    [Fact]
+    public void A_catalogue_of_more_units_than_the_menu_slides_through_is_refused()
+    {
+        var unit = "<Unit><Sprite>$CUSTOM/Images/cat</Sprite></Unit>";
+        Assert.Equal(50, Load($"<Menu>{string.Concat(Enumerable.Repeat(unit, 50))}</Menu>").Units.Count);
+        var e = Assert.Throws<InvalidDataException>(() => Load($"<Menu>{string.Concat(Enumerable.Repeat(unit, 6000))}</Menu>"));
+        Assert.Equal($"Course/MainMenu: line 1, position {"<Menu>".Length + 50 * unit.Length + 2}: the catalogue holds more than the 50 <Unit>s the menu slides through", e.Message);
+    }
+
+    [Fact]
+    public void A_unit_of_more_cards_than_the_menu_shows_is_refused()
+    {
+        var item = "<MenuItem><Sprite>$CUSTOM/Images/cat</Sprite><SceneName>01ChooseGameScene</SceneName></MenuItem>";
+        var eight = Load($"<Menu><Unit><Sprite>$CUSTOM/Images/cat</Sprite>{string.Concat(Enumerable.Repeat(item, 8))}</Unit></Menu>");
+        Assert.Equal(8, eight.Units[0].MenuItems.Count);
+        var e = Assert.Throws<InvalidDataException>(() => Load($"<Menu><Unit><Sprite>$CUSTOM/Images/cat</Sprite>{string.Concat(Enumerable.Repeat(item, 9))}</Unit></Menu>"));
+        Assert.EndsWith(": a <Unit> holds more than the 8 <MenuItem>s the menu shows", e.Message);
+    }
 }

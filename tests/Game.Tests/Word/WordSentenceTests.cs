@@ -37,7 +37,7 @@ public class WordSentenceTests
     {
         var e = Assert.Throws<InvalidDataException>(() => WordLesson.Sentence(sentence));
         Assert.Contains(reason, e.Message);
-        Assert.Contains(sentence, e.Message);
+        Assert.Contains(ContentXml.Quote(sentence), e.Message); // on one line
     }
 
     [Fact]

@@ -7,8 +7,8 @@ public sealed class Card
 {
     /// <summary>What a lesson's "Card" element holds.</summary>
     public static readonly ElementReader<Card> Reader = new ElementReader<Card>()
-        .Value("Sprite", static (c, e) => c.sprite = e.InnerText)
-        .Value("PlaySound", static (c, e) => c.playsound = e.InnerText);
+        .Value("Sprite", static (c, e) => c.sprite = e.InnerText, ValueKind.Picture)
+        .Value("PlaySound", static (c, e) => c.playsound = e.InnerText, ValueKind.Sound);
 
     /// <summary>Resource path of the picture; null until read.</summary>
     public string? sprite { get; set; }

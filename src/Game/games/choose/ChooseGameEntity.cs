@@ -13,6 +13,12 @@ public sealed class ChooseGameEntity : GradedGameEntity, IGameEntity
     public const int CHOOSE_GAME_TOP_SCORE = 10000;
     public const int CHOOSE_GAME_WRONG_ANSWER_PENALTY = 1000;
 
+    /// <summary>The cards one row shows: five cards 4 units apart fill the 19.2 units of a 16:9 screen.</summary>
+    public const int MAX_CARDS_PER_QUESTION = 5;
+
+    /// <summary>The questions the star row shows: twenty stars 80 pixels apart reach the right edge of the screen.</summary>
+    public const int MAX_QUESTION_COUNT = 20;
+
     /// <summary>Random part of a wrong choice's sort key; below the weight of one earlier showing.</summary>
     private const int DISTRACTOR_KEY_RANGE = 999;
     private const int DISTRACTOR_SHOWN_WEIGHT = 1000;
@@ -43,6 +49,7 @@ public sealed class ChooseGameEntity : GradedGameEntity, IGameEntity
     public void ResetGame()
     {
         LoadFromXML(AppManager.SceneConfig ?? throw new InvalidOperationException("no lesson is set to play (AppManager.SceneConfig)"));
+        RequireCountsTheSceneShows();
         GenerateQuestions();
         if (Questions.Count == 0)
             throw new InvalidDataException($"{AppManager.SceneConfig}: QuestionCount is {QuestionCount}; a play needs at least one question");
@@ -56,9 +63,9 @@ public sealed class ChooseGameEntity : GradedGameEntity, IGameEntity
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<ChooseGameEntity>()
             .Value("CardCountPerQuestion", static (g, e) => g.CardCountPerQuestion = ContentXml.ParseInt(e))
             .Value("QuestionCount", static (g, e) => g.QuestionCount = ContentXml.ParseInt(e))
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText)
-            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText)
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ValueKind.Template)
             .Value("AudioRepeatInterval", static (g, e) => g.AudioRepeatInterval = LessonFile.ParseWholeSeconds(e))))
         .Item("Card", Card.Reader, static (g, card) => g.Cards.Add(card.Checked()));
 
@@ -67,6 +74,16 @@ public sealed class ChooseGameEntity : GradedGameEntity, IGameEntity
     {
         Cards = [];
         LessonFile.Read(configFile, LessonReader, this);
+    }
+
+    /// <summary>A lesson asks for no more questions than the star row shows and no more cards than one row shows,
+    /// which also keeps question generation (questions × cards × cards per question) small for any lesson.</summary>
+    private void RequireCountsTheSceneShows()
+    {
+        if (QuestionCount > MAX_QUESTION_COUNT)
+            throw new InvalidDataException($"{AppManager.SceneConfig}: QuestionCount {QuestionCount} is more than the {MAX_QUESTION_COUNT} questions the star row shows");
+        if (CardCountPerQuestion > MAX_CARDS_PER_QUESTION)
+            throw new InvalidDataException($"{AppManager.SceneConfig}: CardCountPerQuestion {CardCountPerQuestion} is more than the {MAX_CARDS_PER_QUESTION} cards a row shows");
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public sealed class G01ChooseGameController : GameFrameController
         cards = [];
         ViewCurrentQuestion();
         GenerateStars(GameEntity.Questions.Count);
+        OfferHearAgain();
     }
 
     public void FindGameObjects()
@@ -163,6 +164,10 @@ public sealed class G01ChooseGameController : GameFrameController
         GameState = ChoseGameControllerState.GameEnded;
         StartCoroutine(ShowScoreAfterWait(SCORE_DELAY));
     }
+
+    protected override (string Sound, float RepeatInterval)? AskedQuestion =>
+        GameState == ChoseGameControllerState.WaitingForAnswer && GameEntity?.CurrentQuestion.Answer?.playsound is { Length: > 0 } sound
+            ? (sound, GameEntity.AudioRepeatInterval) : null;
 
     protected override void ShowScore() => GetComponent<G01ChooseGameScore>()?.ShowScore(GameEntity!);
 }

@@ -38,9 +38,9 @@ public sealed class ColorGameEntity : GradedGameEntity, IGameEntity
     /// <summary>A colouring lesson: settings in parameter blocks, then one "Object" per question.</summary>
     public static readonly ElementReader<ColorGameEntity> LessonReader = LessonFile.NewReader<ColorGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<ColorGameEntity>()
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText)
-            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText)))
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ValueKind.Template)))
         .Item("Object", ColorGameObject.Reader, static (g, item) => g.AddObject(item));
 
     public void ResetGame()
@@ -84,7 +84,7 @@ public sealed class ColorGameEntity : GradedGameEntity, IGameEntity
         if (Grade1GameObjectName is null || Grade2GameObjectName is null || Grade3GameObjectName is null)
             throw new InvalidDataException("<Grade1GameObject>, <Grade2GameObject> and <Grade3GameObject> must all be given");
         MainGameObject = GameResources.LoadTemplate(MainGameObjectName)
-            ?? throw new InvalidDataException($"the picture \"{MainGameObjectName}\" names no template");
+            ?? throw new InvalidDataException($"the picture \"{ContentXml.Quote(MainGameObjectName)}\" names no template");
         LoadGradeTemplates();
     }
 
@@ -116,12 +116,12 @@ public sealed class ColorGameEntity : GradedGameEntity, IGameEntity
         var pieces = PieceNames(MainGameObject!.Root);
         foreach (var item in ColorGameObjects)
         {
-            var name = item.sprite is null ? "an <Object> without <Sprite>" : $"<Object> \"{item.sprite}\"";
+            var name = item.sprite is null ? "an <Object> without <Sprite>" : $"<Object> \"{ContentXml.Quote(item.sprite)}\"";
             if (item.sprite is null || !pieces.Contains(item.sprite))
-                throw new InvalidDataException($"{name} names no piece of the picture \"{MainGameObjectName}\"");
+                throw new InvalidDataException($"{name} names no piece of the picture \"{ContentXml.Quote(MainGameObjectName)}\"");
             if (item.playsound is null) throw new InvalidDataException($"{name} has no <PlaySound>");
             if (item.rightColor is null)
-                throw new InvalidDataException($"{name} offers no colour the game knows (<Color> \"{string.Join(';', item.colors)}\"; known: {string.Join(", ", KnownColors)})");
+                throw new InvalidDataException($"{name} offers no colour the game knows (<Color> \"{ContentXml.Quote(string.Join(';', item.colors))}\"; known: {string.Join(", ", KnownColors)})");
         }
     }
 

@@ -53,6 +53,7 @@ public sealed class G03ColoringGameController : GameFrameController
         PlacePicture();
         ViewCurrentQuestion();
         GenerateStars(GameEntity.ColorGameObjects.Count);
+        OfferHearAgain();
     }
 
     public void FindGameObjects()
@@ -197,6 +198,10 @@ public sealed class G03ColoringGameController : GameFrameController
         GameState = ColoringGameControllerState.GameEnded;
         StartCoroutine(ShowScoreAfterWait(SCORE_DELAY));
     }
+
+    protected override (string Sound, float RepeatInterval)? AskedQuestion =>
+        GameState == ColoringGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.playsound is { Length: > 0 } sound
+            ? (sound, NARRATOR_REPEAT) : null;
 
     protected override void ShowScore() => GetComponent<G03ColoringGameScore>()?.ShowScore(GameEntity!);
 }

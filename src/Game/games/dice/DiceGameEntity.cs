@@ -60,9 +60,9 @@ public sealed class DiceGameEntity : GradedGameEntity
     /// <summary>A dice lesson: six template paths in parameter blocks, the board's positions, the question pool.</summary>
     public static readonly ElementReader<DiceGameEntity> LessonReader = LessonFile.NewReader<DiceGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeTemplates(new ElementReader<DiceGameEntity>()
-            .Value("BoardGameObject", static (g, e) => g.BoardGameObjectName = e.InnerText)
-            .Value("PlayerGameObject", static (g, e) => g.PlayerGameObjectName = e.InnerText)
-            .Value("DiceAtlas", static (g, e) => g.DiceAtlas = e.InnerText)))
+            .Value("BoardGameObject", static (g, e) => g.BoardGameObjectName = e.InnerText, ValueKind.Template)
+            .Value("PlayerGameObject", static (g, e) => g.PlayerGameObjectName = e.InnerText, ValueKind.Template)
+            .Value("DiceAtlas", static (g, e) => g.DiceAtlas = e.InnerText, ValueKind.Picture)))
         .Block("Positions", new ElementReader<DiceGameEntity>()
             .Item("Position", DiceGamePosition.Reader, static (g, p) => g.AddPosition(p.Checked())))
         .Block("Questions", new ElementReader<DiceGameEntity>()
@@ -75,7 +75,7 @@ public sealed class DiceGameEntity : GradedGameEntity
         PlayerGameObject = RequiredTemplate(PlayerGameObjectName, "PlayerGameObject");
         for (var i = 0; i < Positions.Count; i++)
             if (!MayHaveMarker(BoardGameObject.Root, Positions[i].Name))
-                throw new InvalidDataException($"the board \"{BoardGameObjectName}\" has no marker \"{Positions[i].Name}\" for position {i}");
+                throw new InvalidDataException($"the board \"{ContentXml.Quote(BoardGameObjectName)}\" has no marker \"{ContentXml.Quote(Positions[i].Name)}\" for position {i}");
         Required(Grade1GameObjectName, "Grade1GameObject");
         Required(Grade2GameObjectName, "Grade2GameObject");
         Required(Grade3GameObjectName, "Grade3GameObject");
@@ -92,7 +92,7 @@ public sealed class DiceGameEntity : GradedGameEntity
         var atlas = new SpriteAtlas(path);
         for (var i = 0; i < DICE_SHEET_SPRITES; i++)
             if (!atlas.Sprites.ContainsKey(DICE_FACE_PREFIX + i))
-                throw new InvalidDataException($"the die sheet \"{path}\" has no sprite \"{DICE_FACE_PREFIX}{i}\"");
+                throw new InvalidDataException($"the die sheet \"{ContentXml.Quote(path)}\" has no sprite \"{DICE_FACE_PREFIX}{i}\"");
         return atlas;
     }
 
@@ -136,7 +136,7 @@ public sealed class DiceGameEntity : GradedGameEntity
     /// <summary>The board and the rocket are the play itself: unlike a grade character, one that names nothing stops the load.</summary>
     private static SceneFile RequiredTemplate(string? path, string element) =>
         GameResources.LoadTemplate(Required(path, element))
-        ?? throw new InvalidDataException($"the <{element}> \"{path}\" names no template");
+        ?? throw new InvalidDataException($"the <{element}> \"{ContentXml.Quote(path)}\" names no template");
 
     /// <summary>
     /// False when the board's file surely lacks the marker a position names (a child path below its root); a path

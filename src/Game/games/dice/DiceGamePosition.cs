@@ -46,7 +46,7 @@ public sealed class DiceGamePosition
             return;
         }
         if (command.Length < MOVE_COMMAND_LENGTH || !char.IsAsciiDigit(command[MOVE_COMMAND_LENGTH - 1]))
-            throw new InvalidDataException($"the command \"{command}\" must read Move+d or Move-d with one digit d");
+            throw new InvalidDataException($"the command \"{ContentXml.Quote(command)}\" must read Move+d or Move-d with one digit d");
         CommandType = DiceGameCommandTypes.Move;
         var distance = command[MOVE_COMMAND_LENGTH - 1] - '0';
         MovePosition = command[MOVE.Length] switch
@@ -60,7 +60,7 @@ public sealed class DiceGamePosition
     /// <summary>A position just read from a lesson, its command parsed; a position without a command is refused.</summary>
     public DiceGamePosition Checked()
     {
-        Parse(Command ?? throw new InvalidDataException($"the <Position> \"{Name}\" has no <Command>"));
+        Parse(Command ?? throw new InvalidDataException($"the <Position> \"{ContentXml.Quote(Name)}\" has no <Command>"));
         return this;
     }
 }

@@ -49,9 +49,9 @@ public sealed class DiceGameQuestion
     public DiceGameQuestion Checked()
     {
         if (Choices.Count > MAX_CHOICES)
-            throw new InvalidDataException($"the question \"{Sentence}\" has {Choices.Count} choices; the panel shows at most {MAX_CHOICES}");
+            throw new InvalidDataException($"the question \"{ContentXml.Quote(Sentence)}\" has {Choices.Count} choices; the panel shows at most {MAX_CHOICES}");
         if (!Choices.Exists(c => c.IsCorrect))
-            throw new InvalidDataException($"the question \"{Sentence}\" has no right answer (mark one of its <Choices> with *)");
+            throw new InvalidDataException($"the question \"{ContentXml.Quote(Sentence)}\" has no right answer (mark one of its <Choices> with *)");
         if (!string.IsNullOrEmpty(SpriteName)) LoadSprite();
         return this;
     }

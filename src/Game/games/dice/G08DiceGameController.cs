@@ -121,7 +121,7 @@ public sealed class G08DiceGameController : GameFrameController
     }
 
     private static T RequireComponent<T>(string name) where T : Component =>
-        Require(name).GetComponent<T>() ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}");
+        Require(name).GetComponent<T>() ?? throw new InvalidOperationException($"\"{ContentXml.Quote(name)}\" has no {typeof(T).Name}");
 
     /// <summary>Runs the entry actions of the new state, then enters it.</summary>
     public void ChangeControllerState(DiceGameControllerState newState)
@@ -164,10 +164,10 @@ public sealed class G08DiceGameController : GameFrameController
     public void CreateGameObjects()
     {
         var group = (GameGroup ?? throw new InvalidOperationException("no \"GameGroup\"")).Transform;
-        BoardGameObject = Attach(Game.BoardGameObject ?? throw new InvalidDataException($"the board \"{Game.BoardGameObjectName}\" names no template"), group, Vector3.One);
-        PlayerGameObject = Attach(Game.PlayerGameObject ?? throw new InvalidDataException($"the rocket \"{Game.PlayerGameObjectName}\" names no template"), group, DiceGameFlight.RestingScale);
+        BoardGameObject = Attach(Game.BoardGameObject ?? throw new InvalidDataException($"the board \"{ContentXml.Quote(Game.BoardGameObjectName)}\" names no template"), group, Vector3.One);
+        PlayerGameObject = Attach(Game.PlayerGameObject ?? throw new InvalidDataException($"the rocket \"{ContentXml.Quote(Game.PlayerGameObjectName)}\" names no template"), group, DiceGameFlight.RestingScale);
         PlayerGameObjectAnimator = PlayerGameObject.GetComponentInChildren<Animator>()
-            ?? throw new InvalidDataException($"the rocket \"{Game.PlayerGameObjectName}\" has no animator");
+            ?? throw new InvalidDataException($"the rocket \"{ContentXml.Quote(Game.PlayerGameObjectName)}\" has no animator");
         Monster = RequireTemplate(DICE_GAME_PATH + "/MonsterGameObject");
         CreatePlanets();
         BoardGameObject.GetComponentInChildren<DiceGameTrail>()?.Follow(Enumerable.Range(0, PositionCount).Select(k => MarkerOf(k).Transform));
@@ -184,7 +184,7 @@ public sealed class G08DiceGameController : GameFrameController
     }
 
     private static SceneFile RequireTemplate(string path) =>
-        GameResources.LoadTemplate(path) ?? throw new InvalidDataException($"no template \"{path}\"");
+        GameResources.LoadTemplate(path) ?? throw new InvalidDataException($"no template \"{ContentXml.Quote(path)}\"");
 
     public void LoadPlanetGameObjectsFromResource()
     {
@@ -217,7 +217,7 @@ public sealed class G08DiceGameController : GameFrameController
             {
                 var planet = Attach(cursed[j], marker, new Vector3(CURSED_PLANET_SCALE, CURSED_PLANET_SCALE, 1));
                 var label = planet.GetComponentInChildren<Text>(includeInactive: true)
-                    ?? throw new InvalidDataException($"the cursed planet \"{planet.Name}\" has no text for its label");
+                    ?? throw new InvalidDataException($"the cursed planet \"{ContentXml.Quote(planet.Name)}\" has no text for its label");
                 label.Content = LabelOf(position);
                 AddMonster(planet.Transform);
             }
@@ -263,7 +263,7 @@ public sealed class G08DiceGameController : GameFrameController
     {
         var name = Game.Positions[index].Name;
         return (name is null ? null : BoardGameObject?.Transform.Find(name)?.GameObject)
-            ?? throw new InvalidDataException($"the board has no marker \"{name}\" for position {index}");
+            ?? throw new InvalidDataException($"the board has no marker \"{ContentXml.Quote(name)}\" for position {index}");
     }
 
     // ---- Rolling and moving ----
@@ -348,7 +348,7 @@ public sealed class G08DiceGameController : GameFrameController
     {
         var rocket = PlayerGameObject!.Transform;
         var marker = (position is null ? null : BoardGameObject?.Transform.Find(position))
-            ?? throw new InvalidDataException($"the board has no marker \"{position}\"");
+            ?? throw new InvalidDataException($"the board has no marker \"{ContentXml.Quote(position)}\"");
         rocket.LocalRotation = DiceGameFlight.LookAt(rocket.LocalPosition, marker.LocalPosition, rocket.LocalRotation);
     }
 

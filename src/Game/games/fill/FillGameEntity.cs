@@ -45,9 +45,9 @@ public sealed class FillGameEntity : GradedGameEntity
     /// <summary>A fill lesson: settings in parameter blocks, then one "Question" per sentence.</summary>
     public static readonly ElementReader<FillGameEntity> LessonReader = LessonFile.NewReader<FillGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<FillGameEntity>()
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText)
-            .Value("FloatingGameObject", static (g, e) => g.FloatingGameObjectName = e.InnerText)
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("FloatingGameObject", static (g, e) => g.FloatingGameObjectName = e.InnerText, ValueKind.Template)
             .Value("RandomizeQuestions", static (g, e) => g.RandomizeQuestions = ContentXml.ParseBool(e))))
         .Item("Question", FillGameObject.Reader, static (g, q) => g.UnshuffledFillGameObjects.Add(g.Checked(q)));
 

@@ -15,7 +15,7 @@ public sealed class FillGameObject : JudgedItem
     public static readonly ElementReader<FillGameObject> Reader = new ElementReader<FillGameObject>()
         .Value("Sentence", static (q, e) => q.Sentence = e.InnerText)
         .Value("Words", static (q, e) => q.Words = e.InnerText)
-        .Value("Sprite", static (q, e) => q.SpriteName = e.InnerText);
+        .Value("Sprite", static (q, e) => q.SpriteName = e.InnerText, ValueKind.Picture);
 
     /// <summary>The sentence with its gap; empty when the lesson gives none.</summary>
     public string Sentence { get; set; } = "";

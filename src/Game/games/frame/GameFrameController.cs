@@ -16,6 +16,7 @@ public abstract class GameFrameController : Behaviour
     public const float STAR_SPACING = 80;
     public const float STAR_DELAY = 0.1f;
     public const float SCORE_DELAY = 3;
+    public const string HEAR_AGAIN_TEMPLATE = "Common/Prefab/HearAgainButton";
 
     public GameObject? PositiveFeedback;
     public GameObject? NegativeFeedback;
@@ -23,6 +24,10 @@ public abstract class GameFrameController : Behaviour
     public GameObject? ScoreGroup;
     public GameObject?[] stars = [];
     public Sprite[] starsAtlas = [];
+    public GameObject? HearAgainButton;
+
+    /// <summary>Per star, whether its question was answered right; null while it is not answered.</summary>
+    public bool?[] StarAnswers { get; private set; } = [];
 
     /// <summary>The first star's picture before any answer: a copy made after the first answer must not copy its coin.</summary>
     private Sprite? _unansweredStar;
@@ -52,6 +57,7 @@ public abstract class GameFrameController : Behaviour
         starsAtlas = Engine.Current.Resources.LoadAllSprites(AppManager.ConvertPath(COIN_SHEET));
         if (starsAtlas.Length < 3) throw new InvalidDataException($"{COIN_SHEET} needs at least three sprites");
         stars = new GameObject?[Math.Max(questionCount, 1)];
+        StarAnswers = new bool?[stars.Length];
         stars[0] = Require("Star");
         _unansweredStar = stars[0]!.GetComponent<Image>()?.Sprite;
         for (var i = 1; i < questionCount; i++) StartCoroutine(BlockWait(i));
@@ -77,6 +83,7 @@ public abstract class GameFrameController : Behaviour
         (right ? PositiveFeedback : NegativeFeedback)?.GetComponent<Animator>()?.Play("FeedbackShow");
         channel?.Play(sound);
         if (questionIndex >= stars.Length || stars[questionIndex] is not { } star) return;
+        StarAnswers[questionIndex] = right;
         if (star.GetComponent<Image>() is { } image) image.Sprite = starsAtlas[right ? (int)StarEnum.Yellow : (int)StarEnum.Red];
         star.GetComponent<Animator>()?.Play("StarGrow");
     }
@@ -98,6 +105,29 @@ public abstract class GameFrameController : Behaviour
     {
         if (result.Grade == GameResultGrade.Grade1) ShowGradeGameObject(model.Grade1GameObject, "SuccessAnim");
         else ShowGradeGameObject(model.Grade3GameObject, "FailAnim");
+    }
+
+    /// <summary>The narration of the question the game now waits an answer to, and its repeat interval; null while
+    /// no spoken question waits (before the first, while an answer is judged, after the end).</summary>
+    protected virtual (string Sound, float RepeatInterval)? AskedQuestion => null;
+
+    /// <summary>A game that asks aloud calls this once in Start: the shared speaker button goes on the game's
+    /// canvas, drawn just above the home button and so under the feedback and the score panel.</summary>
+    protected void OfferHearAgain()
+    {
+        var home = Require("HomeButton").Transform;
+        var canvas = home.Parent ?? throw new InvalidOperationException("the home button is on no canvas");
+        var button = GameObject.Instantiate(Engine.Current.Resources.LoadTemplate(HEAR_AGAIN_TEMPLATE), canvas);
+        button.Transform.SetSiblingIndex(home.GetSiblingIndex() + 1);
+        (button.GetComponent<Button>() ?? throw new InvalidDataException($"{HEAR_AGAIN_TEMPLATE} has no button")).OnClick.AddListener(HearAgain);
+        HearAgainButton = button;
+    }
+
+    /// <summary>The speaker button: while a spoken question waits, it is asked again at once and its repeat wait
+    /// starts over; at other times nothing happens.</summary>
+    public void HearAgain()
+    {
+        if (AskedQuestion is { } question) AppManager.Narrator?.Play(question.Sound, question.RepeatInterval);
     }
 
     public IEnumerator ShowScoreAfterWait(float wait)

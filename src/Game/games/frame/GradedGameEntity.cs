@@ -34,9 +34,9 @@ public abstract class GradedGameEntity
     /// <summary>Adds only the three grade object paths, for a game graded without percent limits.</summary>
     protected static ElementReader<T> WithGradeTemplates<T>(ElementReader<T> parameters) where T : GradedGameEntity =>
         parameters
-            .Value("Grade1GameObject", static (g, e) => g.Grade1GameObjectName = e.InnerText)
-            .Value("Grade2GameObject", static (g, e) => g.Grade2GameObjectName = e.InnerText)
-            .Value("Grade3GameObject", static (g, e) => g.Grade3GameObjectName = e.InnerText);
+            .Value("Grade1GameObject", static (g, e) => g.Grade1GameObjectName = e.InnerText, ValueKind.Template)
+            .Value("Grade2GameObject", static (g, e) => g.Grade2GameObjectName = e.InnerText, ValueKind.Template)
+            .Value("Grade3GameObject", static (g, e) => g.Grade3GameObjectName = e.InnerText, ValueKind.Template);
 
     protected void LoadGradeTemplates()
     {

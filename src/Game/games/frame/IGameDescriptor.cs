@@ -13,7 +13,8 @@ public interface IGameDescriptor
     /// <summary>The lesson the scene plays when it is opened on its own.</summary>
     string TestLesson { get; }
 
-    /// <summary>The elements the game's lesson reader takes, for `check` to warn about the others.</summary>
+    /// <summary>The elements the game's lesson reader takes, for `check` to warn about the others and to look up every
+    /// path it declares with a <see cref="ValueKind"/>.</summary>
     ElementShape LessonShape { get; }
 
     /// <summary>Starts the game's model on the lesson named by <see cref="AppManager.SceneConfig"/>, as the scene

@@ -24,5 +24,5 @@ public sealed class SpriteAtlas
     public Sprite Get(string name) =>
         Sprites.TryGetValue(name, out var sprite)
             ? sprite
-            : throw new KeyNotFoundException($"sprite sheet \"{ResourceName}\" has no sprite named \"{name}\"");
+            : throw new KeyNotFoundException($"sprite sheet \"{ResourceName}\" has no sprite named \"{ContentXml.Quote(name)}\"");
 }

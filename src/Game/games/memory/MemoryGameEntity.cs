@@ -76,7 +76,7 @@ public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<MemoryGameEntity>()
             .Value("GameType", static (g, e) => g.GameType = (MemoryGameType)ContentXml.ParseInt(e))
             .Value("AllCardsPlaySound", static (g, e) => g.AllCardsPlaySound = ContentXml.ParseBool(e))
-            .Value("MemoryCardGameObject", static (g, e) => g.MemoryCardGameObjectName = e.InnerText)
+            .Value("MemoryCardGameObject", static (g, e) => g.MemoryCardGameObjectName = e.InnerText, ValueKind.Template)
             .Value("CardCount", static (g, e) => g.CardCount = ContentXml.ParseInt(e))
             .Value("HorizontalCardCount", static (g, e) => g.HorizontalCardCount = ContentXml.ParseInt(e))
             .Value("TimeLimitSec", static (g, e) => g.TimeLimitSec = ContentXml.ParseInt(e))
@@ -101,7 +101,10 @@ public sealed class MemoryGameEntity : GradedGameEntity, IGameEntity
         CheckSettings(lesson);
         GenerateBoard();
         MemoryCardGameObject = GameResources.LoadTemplate(MemoryCardGameObjectName)
-            ?? throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{MemoryCardGameObjectName}\" names no card template");
+            ?? throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{ContentXml.Quote(MemoryCardGameObjectName)}\" names no card template");
+        // The scene turns a card by its button: a template of something else (a grade character) cannot be one.
+        if (!GameResources.RootHas(MemoryCardGameObject, nameof(Button)))
+            throw new InvalidDataException($"{lesson}: MemoryCardGameObject \"{ContentXml.Quote(MemoryCardGameObjectName)}\" has no button, so it is no card");
         LoadGradeTemplates();
         StartTimer();
     }

@@ -7,9 +7,9 @@ public sealed class MemoryItem
 {
     /// <summary>What a lesson's "Card" element holds.</summary>
     public static readonly ElementReader<MemoryItem> Reader = new ElementReader<MemoryItem>()
-        .Value("ImageSprite", static (item, e) => item.ImageSprite = e.InnerText)
+        .Value("ImageSprite", static (item, e) => item.ImageSprite = e.InnerText, ValueKind.Picture)
         .Value("Text", static (item, e) => item.Text = e.InnerText)
-        .Value("PlaySound", static (item, e) => item.PlaySound = e.InnerText);
+        .Value("PlaySound", static (item, e) => item.PlaySound = e.InnerText, ValueKind.Sound);
 
     /// <summary>Resource path of the picture; null when the lesson gives none.</summary>
     public string? ImageSprite { get; set; }

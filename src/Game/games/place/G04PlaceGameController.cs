@@ -57,6 +57,7 @@ public sealed class G04PlaceGameController : GameFrameController
         PlaceGroups(AppManager.AspectRatio);
         ViewCurrentQuestion();
         GenerateStars(GameEntity.PlaceGameObjects.Count);
+        OfferHearAgain();
     }
 
     public void FindGameObjects()
@@ -204,6 +205,10 @@ public sealed class G04PlaceGameController : GameFrameController
         GameState = PlaceGameControllerState.GameEnded;
         StartCoroutine(ShowScoreAfterWait(SCORE_DELAY));
     }
+
+    protected override (string Sound, float RepeatInterval)? AskedQuestion =>
+        GameState == PlaceGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.playsound is { Length: > 0 } sound
+            ? (sound, GameEntity.AudioRepeatInterval) : null;
 
     protected override void ShowScore() => GetComponent<G04PlaceGameScore>()?.ShowScore(GameEntity!);
 }

@@ -53,10 +53,10 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
     /// <summary>A place lesson: settings in parameter blocks, then one "PlaceOrder" per card, at most <see cref="MAX_CARDS"/>.</summary>
     public static readonly ElementReader<PlaceGameEntity> LessonReader = LessonFile.NewReader<PlaceGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<PlaceGameEntity>()
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText)
-            .Value("CardAtlas", static (g, e) => g.CardAtlas = e.InnerText)
-            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText)
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("CardAtlas", static (g, e) => g.CardAtlas = e.InnerText, ValueKind.Picture)
+            .Value("MainGameObject", static (g, e) => g.MainGameObjectName = e.InnerText, ValueKind.Template)
             .Value("AudioRepeatInterval", static (g, e) => g.AudioRepeatInterval = LessonFile.ParseWholeSeconds(e))
             .Value("WhenEmbeddedScaleFactor", static (g, e) => g.WhenEmbeddedScaleFactor = ContentXml.ParseFloat(e))))
         .Item("PlaceOrder", PlaceGameObject.Reader, static (g, card) => g.AddCard(card.Checked()));
@@ -73,9 +73,9 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
         LoadFromXML(AppManager.SceneConfig ?? throw new InvalidOperationException("no lesson is set to play (AppManager.SceneConfig)"));
         if (PlaceGameObjects.Count == 0) throw new InvalidDataException($"{AppManager.SceneConfig}: a place lesson needs at least one <PlaceOrder>");
         atlas = new SpriteAtlas(CardAtlas ?? throw new InvalidDataException("the lesson has no <CardAtlas>"));
-        if (atlas.Sprites.Count == 0) throw new InvalidDataException($"the card sheet \"{CardAtlas}\" names no sprites");
+        if (atlas.Sprites.Count == 0) throw new InvalidDataException($"the card sheet \"{ContentXml.Quote(CardAtlas)}\" names no sprites");
         MainGameObject = GameResources.LoadTemplate(MainGameObjectName ?? throw new InvalidDataException("the lesson has no <MainGameObject>"))
-            ?? throw new InvalidDataException($"the picture \"{MainGameObjectName}\" was not found");
+            ?? throw new InvalidDataException($"the picture \"{ContentXml.Quote(MainGameObjectName)}\" was not found");
         CardGameObject = GameResources.LoadTemplate(CARD_TEMPLATE) ?? throw new InvalidDataException($"the card template \"{CARD_TEMPLATE}\" was not found");
         LoadGradeTemplates();
         CheckCardsAgainstPictureAndSheet();
@@ -91,7 +91,7 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
         {
             atlas!.Get(card.sprite!);
             if (!places.Contains(card.collider!))
-                throw new InvalidDataException($"the <Collider> \"{card.collider}\" of \"{card.sprite}\" is not a place of the picture \"{MainGameObjectName}\" ({string.Join(", ", places)})");
+                throw new InvalidDataException($"the <Collider> \"{ContentXml.Quote(card.collider)}\" of \"{ContentXml.Quote(card.sprite)}\" is not a place of the picture \"{ContentXml.Quote(MainGameObjectName)}\" ({string.Join(", ", places)})");
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
     public static IReadOnlyCollection<string> PlaceNames(SceneFile picture)
     {
         var holder = picture.Root.Children.Find(c => c.Name == PLACES_OBJECT)
-            ?? throw new InvalidDataException($"the picture \"{picture.Path}\" has no child \"{PLACES_OBJECT}\"");
+            ?? throw new InvalidDataException($"the picture \"{ContentXml.Quote(picture.Path)}\" has no child \"{PLACES_OBJECT}\"");
         return holder.Children.Select(c => c.Name).ToHashSet(StringComparer.Ordinal);
     }
 

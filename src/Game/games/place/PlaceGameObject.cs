@@ -6,7 +6,7 @@ public sealed class PlaceGameObject : JudgedItem
     /// <summary>What a lesson's "PlaceOrder" element holds; a repeated child replaces the earlier one.</summary>
     public static readonly ElementReader<PlaceGameObject> Reader = new ElementReader<PlaceGameObject>()
         .Value("Sprite", static (o, e) => o.sprite = e.InnerText)
-        .Value("PlaySound", static (o, e) => o.playsound = e.InnerText)
+        .Value("PlaySound", static (o, e) => o.playsound = e.InnerText, ValueKind.Sound)
         .Value("Question", static (o, e) => o.question = e.InnerText)
         .Value("Collider", static (o, e) => o.collider = e.InnerText)
         .Value("WhenEmbeddedScaleFactor", static (o, e) => o.WhenEmbeddedScaleFactor = ContentXml.ParseFloat(e));
@@ -30,7 +30,7 @@ public sealed class PlaceGameObject : JudgedItem
     public PlaceGameObject Checked()
     {
         if (sprite is null) throw new InvalidDataException("a <PlaceOrder> has no <Sprite>");
-        if (collider is null) throw new InvalidDataException($"the <PlaceOrder> of \"{sprite}\" has no <Collider>");
+        if (collider is null) throw new InvalidDataException($"the <PlaceOrder> of \"{ContentXml.Quote(sprite)}\" has no <Collider>");
         return this;
     }
 }

@@ -20,7 +20,7 @@ public sealed class StoryGameEntity
     /// <summary>A story lesson: the cover in "GameParams", the pages in "Pages", in whichever order the file has them.</summary>
     public static readonly ElementReader<StoryGameEntity> LessonReader = LessonFile.NewReader<StoryGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, new ElementReader<StoryGameEntity>()
-            .Value("CoverPage", static (story, e) => story.CoverPage = e.InnerText))
+            .Value("CoverPage", static (story, e) => story.CoverPage = e.InnerText, ValueKind.Picture))
         .Block("Pages", new ElementReader<StoryGameEntity>()
             .Item("Page", StoryGamePage.Reader, static (story, page) =>
             {

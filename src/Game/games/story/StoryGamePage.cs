@@ -7,8 +7,8 @@ public sealed class StoryGamePage
 {
     /// <summary>What a story's "Page" element holds.</summary>
     public static readonly ElementReader<StoryGamePage> Reader = new ElementReader<StoryGamePage>()
-        .Value("Sprite", static (page, e) => page.sprite = e.InnerText)
-        .Value("PlaySound", static (page, e) => page.playsound = e.InnerText);
+        .Value("Sprite", static (page, e) => page.sprite = e.InnerText, ValueKind.Picture)
+        .Value("PlaySound", static (page, e) => page.playsound = e.InnerText, ValueKind.Sound);
 
     /// <summary>Sprite path of the page picture.</summary>
     public string? sprite;

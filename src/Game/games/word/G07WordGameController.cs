@@ -60,6 +60,7 @@ public sealed class G07WordGameController : GameFrameController
         GameObject.AddComponent<G07WordGameScore>();
         FindGameObjects();
         GenerateStars(GameEntity.WordGameObjects.Count);
+        OfferHearAgain();
         ViewCurrentQuestion();
     }
 
@@ -210,6 +211,10 @@ public sealed class G07WordGameController : GameFrameController
         GameState = WordGameControllerState.GameEnded;
         StartCoroutine(ShowScoreAfterWait(SCORE_DELAY));
     }
+
+    protected override (string Sound, float RepeatInterval)? AskedQuestion =>
+        GameState == WordGameControllerState.WaitingForAnswer && GameEntity?.CurrentObject.PlaySound is { Length: > 0 } sound
+            ? (sound, NARRATION_REPEAT) : null;
 
     protected override void ShowScore() => GetComponent<G07WordGameScore>()?.ShowScore(GameEntity!);
 }

@@ -45,9 +45,9 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
     /// <summary>A word lesson: settings in parameter blocks, then one "Question" per sentence.</summary>
     public static readonly ElementReader<WordGameEntity> LessonReader = LessonFile.NewReader<WordGameEntity>()
         .Block(LessonFile.PARAMS_ELEMENT, WithGradeSettings(new ElementReader<WordGameEntity>()
-            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText)
-            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText)
-            .Value("FloatingGameObject", static (g, e) => g.FloatingGameObjectName = e.InnerText)
+            .Value("PositiveFeedbackSound", static (g, e) => g.PositiveFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("NegativeFeedbackSound", static (g, e) => g.NegativeFeedbackSound = e.InnerText, ValueKind.Sound)
+            .Value("FloatingGameObject", static (g, e) => g.FloatingGameObjectName = e.InnerText, ValueKind.Template)
             .Value("RandomizeQuestions", static (g, e) => g.RandomizeQuestions = ContentXml.ParseBool(e))))
         .Item("Question", WordGameObject.Reader, static (g, q) => g.UnshuffledWordGameObjects.Add(g.Checked(q)));
 
@@ -75,7 +75,7 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
     {
         sentence.Prepared(Engine.Current.Random);
         if (sentence.Words.Count > MAX_BUBBLES)
-            throw new InvalidDataException($"the sentence \"{sentence.Sentence}\" offers {sentence.Words.Count} words; at most {MAX_BUBBLES} bubbles fit on the screen");
+            throw new InvalidDataException($"the sentence \"{ContentXml.Quote(sentence.Sentence)}\" offers {sentence.Words.Count} words; at most {MAX_BUBBLES} bubbles fit on the screen");
         return sentence;
     }
 
@@ -84,11 +84,17 @@ public sealed class WordGameEntity : GradedGameEntity, IGameEntity
         WordGameObjects = RandomKeys.PlaySelection(UnshuffledWordGameObjects, RandomizeQuestions, RANDOM_PLAY_SENTENCES, Engine.Current.Random);
 
     /// <summary>The drifting word bubble a lesson names (this game's and the fill game's), or a line saying why there is none.</summary>
-    public static SceneFile LoadBubbleTemplate(string? path, string file) =>
-        GameResources.LoadTemplate(path)
-        ?? throw new InvalidDataException(path is null
-            ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
-            : $"{file}: the bubble template \"{path}\" names nothing, so no word bubble could be shown");
+    public static SceneFile LoadBubbleTemplate(string? path, string file)
+    {
+        var template = GameResources.LoadTemplate(path)
+            ?? throw new InvalidDataException(path is null
+                ? $"{file}: the lesson has no <FloatingGameObject>, so no word bubble could be shown"
+                : $"{file}: the bubble template \"{ContentXml.Quote(path)}\" names nothing, so no word bubble could be shown");
+        // The scene gives each bubble to its controller: a template of something else (a grade character) cannot be one.
+        if (!GameResources.RootHas(template, nameof(WordGameObjectController)))
+            throw new InvalidDataException($"{file}: the bubble template \"{ContentXml.Quote(path)}\" has no {nameof(WordGameObjectController)}, so it is no word bubble");
+        return template;
+    }
 
     /// <summary>Fills the first blank of the sentence in play with the word.</summary>
     public void AddWord(string selectedWord) => CurrentObject.AddWord(selectedWord);

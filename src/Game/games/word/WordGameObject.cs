@@ -18,7 +18,7 @@ public sealed partial class WordGameObject : JudgedItem
     public static readonly ElementReader<WordGameObject> Reader = new ElementReader<WordGameObject>()
         .Value("Sentence", static (q, e) => q.Sentence = e.InnerText)
         .Value("ExtraWords", static (q, e) => q.ExtraWords = e.InnerText)
-        .Value("PlaySound", static (q, e) => q.PlaySound = e.InnerText);
+        .Value("PlaySound", static (q, e) => q.PlaySound = e.InnerText, ValueKind.Sound);
 
     /// <summary>A "[", the shortest run up to the next "]" (possibly empty, never across a line break), and that "]".</summary>
     [GeneratedRegex(@"\[(.*?)\]", RegexOptions.CultureInvariant)]
@@ -63,10 +63,10 @@ public sealed partial class WordGameObject : JudgedItem
         if (Sentence is null) throw new InvalidDataException("a <Question> has no <Sentence>");
         var groups = BracketedWord().Matches(Sentence);
         if (groups.Count == 0)
-            throw new InvalidDataException($"the sentence \"{Sentence}\" has no word in [brackets], so it could never be completed");
+            throw new InvalidDataException($"the sentence \"{ContentXml.Quote(Sentence)}\" has no word in [brackets], so it could never be completed");
         MaskedSentence = BracketedWord().Replace(Sentence, BLANK);
         if (MaskedSentence.Contains('[') || MaskedSentence.Contains(']'))
-            throw new InvalidDataException($"the sentence \"{Sentence}\" has a stray or nested bracket, so it could never be right");
+            throw new InvalidDataException($"the sentence \"{ContentXml.Quote(Sentence)}\" has a stray or nested bracket, so it could never be right");
         AnswerSentence = Sentence.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         AnswerWords = new List<string>(groups.Count);
         foreach (Match group in groups) AnswerWords.Add(group.Groups[1].Value);

@@ -10,7 +10,7 @@ namespace ZindleEnglish.ContentBuilder.Sources.Menu;
 public static class ButtonIcon
 {
     public static readonly IReadOnlyList<string> Names =
-        ["play", "stop", "yes", "no", "back", "info", "home", "exit", "sound-on", "sound-off", "volume-up", "volume-down"];
+        ["play", "stop", "yes", "no", "back", "info", "home", "exit", "sound-on", "sound-off", "volume-up", "volume-down", "replay"];
 
     /// <summary>The icon as one outline: strokes are turned into filled shapes so the whole symbol paints and shadows at once.</summary>
     public static SKPath Path(string icon)
@@ -69,6 +69,10 @@ public static class ButtonIcon
                 Fill(Speaker());
                 Line(0.17f, (0.26f, 0f), (0.76f, 0f));
                 break;
+            case "replay":
+                parts.Add(Circular(0.5f, 0.2f));
+                Fill(Rounded(0.06f, (0.14f, -0.84f), (0.5f, -0.5f), (0.14f, -0.16f)));
+                break;
             default:
                 throw new ArgumentException($"unknown icon \"{icon}\"");
         }
@@ -106,6 +110,16 @@ public static class ButtonIcon
         using var arc = new SKPathBuilder();
         arc.AddArc(new SKRect(-0.1f - radius, -radius, -0.1f + radius, radius), -48, 96);
         using var centre = arc.Detach();
+        return Outline(centre, width);
+    }
+
+    /// <summary>An open ring round the middle, starting just after the top and running clockwise most of the way
+    /// round; the replay arrow's head sits on its open end.</summary>
+    private static SKPath Circular(float radius, float width)
+    {
+        using var ring = new SKPathBuilder();
+        ring.AddArc(new SKRect(-radius, -radius, radius, radius), -60, -270);
+        using var centre = ring.Detach();
         return Outline(centre, width);
     }
 
