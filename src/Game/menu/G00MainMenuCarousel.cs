@@ -123,16 +123,16 @@ public sealed partial class G00MainMenuController
 
     public void EndDrag() => Dragging = false;
 
-    /// <summary>Glides a third of the way to the nearest board each frame, in whole units. A step of less than half a
-    /// unit rounds to nothing, so the strip comes to rest up to a unit short of the board.</summary>
+    /// <summary>Glides a third of the way to the nearest board each frame, in whole units. Where that step rounds to
+    /// nothing the strip lands on the board itself, so it comes to rest exactly and the screen can stay still.</summary>
     public void AlignUnitBoardGroup()
     {
         if (UnitBoardGroup == null || Dragging) return;
         var gx = GroupX;
-        var k = MathF.Round(gx / UNIT_BOARD_OFFSET, MidpointRounding.ToEven);
-        if (k * UNIT_BOARD_OFFSET == gx) return;
-        var next = MathF.Round(gx + (k * UNIT_BOARD_OFFSET - gx) / GLIDE_DIVISOR, MidpointRounding.ToEven);
-        SetGroupX(next);
+        var target = MathF.Round(gx / UNIT_BOARD_OFFSET, MidpointRounding.ToEven) * UNIT_BOARD_OFFSET;
+        if (target == gx) return;
+        var next = MathF.Round(gx + (target - gx) / GLIDE_DIVISOR, MidpointRounding.ToEven);
+        SetGroupX(next == gx ? target : next);
         AdjustBoardsSizeAndAlpha();
     }
 

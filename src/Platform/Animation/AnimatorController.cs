@@ -24,7 +24,9 @@ namespace Zindle.Platform;
 ///   ]
 /// }
 /// </code>
-/// State: "name", "clip" (object or file path; none is an empty state), "speed" (1), "loop" (the clip's),
+/// State: "name", "clip" (object or file path; none is an empty state), "speed" (1), "loop" (the clip's), "idle"
+/// (a looping state that only decorates a waiting screen: it rests at the start of its cycle once nothing has
+/// happened for <see cref="Engine.IdleLoopSeconds"/>, and plays on at the next input),
 /// "transition" ("to", "exitTime" as normalised time, default 1, "duration" in seconds, default 0) and
 /// "behaviours" (<see cref="StateMachineBehaviour"/> type names). "default" is the state the animator starts
 /// in (else the first). Clip: "length" (seconds; default the last key or event), "loop", "curves" (see
@@ -77,7 +79,7 @@ public sealed class AnimatorController
         for (var i = 0; i < states.Length; i++)
         {
             var statePlace = AnimationJson.Join(place, $"state {i + 1}");
-            reader.CheckObject(items[i], statePlace, "name", "clip", "speed", "loop", "transition", "behaviours");
+            reader.CheckObject(items[i], statePlace, "name", "clip", "speed", "loop", "idle", "transition", "behaviours");
             var name = reader.RequiredText(items[i], "name", statePlace);
             statePlace = AnimationJson.Join(place, $"state \"{name}\"");
             if (Array.Exists(states, s => s?.Name == name)) throw reader.Fail(statePlace, "a state of this name comes earlier");
@@ -86,8 +88,9 @@ public sealed class AnimatorController
                 : AnimationClip.Empty(name);
             var speed = reader.Number(items[i], "speed", statePlace, 1, minimum: 0);
             var loop = reader.Flag(items[i], "loop", statePlace) ?? clip.Loop;
+            var idle = reader.Flag(items[i], "idle", statePlace) ?? false;
             var behaviours = ReadBehaviours(reader, items[i], statePlace);
-            states[i] = new AnimatorState(name, clip, speed, loop, behaviours);
+            states[i] = new AnimatorState(name, clip, speed, loop, behaviours) { IdleLoop = idle };
             transitions[i] = items[i].TryGetProperty("transition", out var t) ? t : null;
         }
         for (var i = 0; i < states.Length; i++)

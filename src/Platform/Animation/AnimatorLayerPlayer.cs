@@ -115,6 +115,7 @@ internal sealed class AnimatorLayerPlayer
             var exit = transition is null ? double.PositiveInfinity : transition.ExitTime * (double)state.Clip.Length;
             var end = _time + budget * state.Speed;
             if (transition is null && !state.Loop) end = Math.Min(end, state.Clip.Length);
+            if (state.IdleLoop && state.Loop && Engine.CurrentOrNull is { IdleLoopsAwake: false }) end = Math.Min(end, EndOfPass(state));
             var from = _time;
             _time = Math.Min(end, Math.Max(exit, from));
             if (_time > from) _poseDirty = true;
@@ -129,6 +130,16 @@ internal sealed class AnimatorLayerPlayer
         }
         ApplyPose();
         if (!Gone(generation) && _current >= 0) Call(Callback.Update, _current);
+    }
+
+    /// <summary>Where the current pass of a looping state ends: its time itself when it stands at the start of a pass.</summary>
+    private double EndOfPass(AnimatorState state)
+    {
+        double length = state.Clip.Length;
+        var passes = _time / length;
+        var whole = Math.Round(passes);
+        // A time that was stopped at a pass's end may read a hair over it after the division.
+        return Math.Abs(passes - whole) < 1e-9 ? _time : Math.Ceiling(passes) * length;
     }
 
     private bool Gone(int generation) => _animator.Generation != generation;

@@ -14,6 +14,9 @@ public sealed class RaylibHost
     private const float MaxFrameTime = 0.1f;
     private const double FrameInterval = 1.0 / 60;
     private const double IdlePollInterval = 0.025;
+
+    /// <summary>While waiting between frames, events are read this often, so that even a very quick tap is seen.</summary>
+    private const double InputSampleInterval = 0.008;
     private static readonly TimeSpan DisplayAnswerTime = TimeSpan.FromSeconds(3);
 
     private readonly Engine _engine;
@@ -22,6 +25,7 @@ public sealed class RaylibHost
     private readonly WindowTimings _timings = new();
     private readonly Stopwatch _clock = new();
     private RaylibRenderer? _renderer;
+    private readonly RaylibInput _input = new();
     private bool _mustRedraw = true;
     private double _nextFrameAt;
 
@@ -80,7 +84,7 @@ public sealed class RaylibHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            _engine.Input.UseSource(new RaylibInput());
+            _engine.Input.UseSource(_input);
             _renderer = new RaylibRenderer(_engine.Resources);
             Loop();
         }
@@ -150,11 +154,11 @@ public sealed class RaylibHost
         Raylib.BeginDrawing();
         _renderer!.Draw(_drawList);
         if (final && _options.Screenshot is { } file) SaveScreenshot(file);
-        var work = _clock.Elapsed.TotalSeconds - start;
         Raylib.EndDrawing();
         var presented = _clock.Elapsed.TotalSeconds;
         var firstFrame = _timings.FirstFrameAfterStartMs is null;
-        _timings.Presented(presented, work);
+        // The swap counts as work: a software renderer paints the whole frame inside it.
+        _timings.Presented(presented, presented - start);
         if (firstFrame && _options.Timing) Console.WriteLine(_timings.FirstFrameLine());
         // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping
         // to a steady schedule: a frame that ends early or late is made up in the next one, but never more than one
@@ -170,13 +174,21 @@ public sealed class RaylibHost
         var busy = _engine.Input.HadActivity || due is <= 0;
         var wait = busy ? FrameInterval : Math.Min(due ?? IdlePollInterval, IdlePollInterval);
         SleepUntil(start + Math.Max(wait, FrameInterval));
-        Raylib.PollInputEvents();
     }
 
+    /// <summary>Waits, reading the window's events every few milliseconds and keeping what they brought for the next frame.</summary>
     private void SleepUntil(double when)
     {
-        var remaining = when - _clock.Elapsed.TotalSeconds;
-        if (remaining > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(remaining));
+        // What the last poll (the buffer swap's own) brought is kept before the next poll replaces it.
+        _input.Sample();
+        while (true)
+        {
+            var remaining = when - _clock.Elapsed.TotalSeconds;
+            if (remaining > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, InputSampleInterval)));
+            Raylib.PollInputEvents();
+            _input.Sample();
+            if (remaining <= InputSampleInterval) return;
+        }
     }
 
     /// <summary>Writes what was drawn this frame (before it is shown) as an opaque PNG.</summary>

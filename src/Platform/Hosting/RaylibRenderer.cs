@@ -6,13 +6,13 @@ namespace Zindle.Platform;
 /// <summary>
 /// Paints a draw list into the Raylib window. Quads go through rlgl with their four corners as given (so rotation,
 /// scale and mirroring of any parent chain come out right) and the colour as a tint. Pictures are loaded on first
-/// use, with premultiplied alpha (no dark fringes where a picture's edge is filtered) and mipmaps for drawing small.
-/// A graphic with triangles of its own writes them through this renderer as an <see cref="IMeshWriter"/>.
+/// use, with premultiplied alpha (no dark fringes where a picture's edge is filtered), and get mipmaps the first
+/// time they are drawn well below their size (<see cref="DrawCover.DrawnSmall"/>). Layers under an opaque
+/// full-screen picture are not drawn. A graphic with triangles of its own writes them through this renderer as an
+/// <see cref="IMeshWriter"/>.
 /// </summary>
 internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
 {
-    private const int MipmapAbove = 256;
-
     private readonly RaylibTextRenderer _text = new(resources);
     private float _screenHeight;
     private Vector2 _texelScale;
@@ -25,7 +25,7 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
         float height = list.ScreenHeight;
         _screenHeight = height;
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = DrawCover.FirstVisible(items, list.ScreenWidth, list.ScreenHeight, t => Upload(t).Opaque); i < items.Count; i++)
         {
             var item = items[i];
             if (item.Color.A <= 0) continue;
@@ -46,8 +46,10 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
         }
         else
         {
-            var texture = Upload(item.Texture);
+            var picture = Upload(item.Texture);
+            var texture = picture.Gpu;
             if (texture.Id == 0) return;
+            if (DrawCover.DrawnSmall(item.Quad, item.TextureRect)) picture.UseMipmaps();
             id = texture.Id;
             var r = item.TextureRect;
             u0 = r.X / texture.Width;
@@ -72,8 +74,11 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
     {
         var id = Rlgl.GetTextureIdDefault();
         _texelScale = Vector2.Zero;
-        if (texture is not null && Upload(texture) is { Id: not 0 } gpu)
+        if (texture is not null && Upload(texture) is { Gpu.Id: not 0 } picture)
         {
+            // A mesh (a page curl) bends its picture into any size, often well below it.
+            picture.UseMipmaps();
+            var gpu = picture.Gpu;
             id = gpu.Id;
             _texelScale = new Vector2(1f / gpu.Width, 1f / gpu.Height);
         }
@@ -109,32 +114,40 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
     /// The picture on the GPU, loaded the first time it is drawn from bytes checked in managed code; a picture that
     /// fails the checks or the decoder is reported once and drawn as nothing.
     /// </summary>
-    private Texture2D Upload(Texture texture)
+    private GpuPicture Upload(Texture texture)
     {
-        if (texture.GpuHandle is Texture2D loaded) return loaded;
+        if (texture.GpuHandle is GpuPicture loaded) return loaded;
         Texture2D gpu = default;
+        var opaque = false;
         var image = Decode(texture.File);
         if (image is { } decoded)
         {
-            Raylib.ImageAlphaPremultiply(ref decoded);
+            opaque = IsOpaque(decoded);
+            if (!opaque) Raylib.ImageAlphaPremultiply(ref decoded);
             gpu = Raylib.LoadTextureFromImage(decoded);
             Raylib.UnloadImage(decoded);
-            // Large pictures are usually drawn well below their size, where mipmaps keep them smooth; small ones
-            // (frames, buttons, slices) are drawn near their size and stay sharper without.
-            if (Math.Max(gpu.Width, gpu.Height) > MipmapAbove)
-            {
-                Raylib.GenTextureMipmaps(ref gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-            }
-            else
-            {
-                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            }
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             // Filtering at a picture's edge must not blend in the opposite edge (a faint seam line otherwise).
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         }
-        texture.GpuHandle = gpu;
-        return gpu;
+        var picture = new GpuPicture(gpu, opaque);
+        texture.GpuHandle = picture;
+        return picture;
+    }
+
+    /// <summary>Whether every pixel is fully opaque: a picture without an alpha channel, or whose alpha is all 255
+    /// (it then needs no premultiplying either).</summary>
+    private static unsafe bool IsOpaque(Raylib_cs.Image image)
+    {
+        if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5)
+            return true;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        // Bytes R, G, B, A in memory: on a little-endian machine alpha is the top byte.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        foreach (var pixel in pixels)
+            if ((pixel & alpha) != alpha) return false;
+        return true;
     }
 
     private Raylib_cs.Image? Decode(string file)

@@ -5,7 +5,8 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// Start-up and frame-time figures of a window run: process start to the first presented frame, then per drawn
-/// frame the time between presents and the time spent ticking and drawing (without waiting for the display).
+/// frame the time between presents and the time spent ticking, drawing and swapping the buffers (a software
+/// renderer paints inside the swap; with a display that waits for vertical sync the wait is in it too).
 /// The window draws nothing while the scene is still, so the times between presents include those pauses; the
 /// frames drawn while something moved (presents less than <see cref="MovingGap"/> apart) are summed up apart.
 /// </summary>
@@ -55,7 +56,7 @@ internal sealed class WindowTimings
         var movingFps = movingAverage > 0 ? 1 / movingAverage : 0;
         var allocated = _intervals.Count > 0 ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFirstPresent) / (double)_intervals.Count : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"timing: {_frames} frames, {_work.Count} drawn, {fps:F1} fps; frame time avg {Average(_intervals) * 1000:F2} ms, 99th percentile {Percentile(_intervals, 0.99) * 1000:F2} ms; while moving: {_moving.Count} frames, avg {movingAverage * 1000:F2} ms ({movingFps:F1} fps), 99th percentile {Percentile(_moving, 0.99) * 1000:F2} ms; tick+draw work avg {Average(_work) * 1000:F2} ms, 99th percentile {Percentile(_work, 0.99) * 1000:F2} ms; {allocated:F0} bytes allocated per frame after the first");
+            $"timing: {_frames} frames, {_work.Count} drawn, {fps:F1} fps; frame time avg {Average(_intervals) * 1000:F2} ms, 99th percentile {Percentile(_intervals, 0.99) * 1000:F2} ms; while moving: {_moving.Count} frames, avg {movingAverage * 1000:F2} ms ({movingFps:F1} fps), 99th percentile {Percentile(_moving, 0.99) * 1000:F2} ms; tick+draw+swap work avg {Average(_work) * 1000:F2} ms, 99th percentile {Percentile(_work, 0.99) * 1000:F2} ms; {allocated:F0} bytes allocated per frame after the first");
     }
 
     private static double Average(List<double> values) => values.Count == 0 ? 0 : values.Average();

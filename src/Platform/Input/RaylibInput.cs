@@ -6,27 +6,50 @@ namespace Zindle.Platform;
 /// <summary>
 /// Pointer and keys from the Raylib window: the mouse, or the first touch, is the primary pointer. Raylib counts
 /// pixels from the top left; the engine's screen starts at the lower left, so y is turned over here.
-/// The host polls Raylib's events; <see cref="Poll"/> only reads the state they left.
+/// The host polls Raylib's events, and calls <see cref="Sample"/> after each poll between frames so that a press,
+/// release or key press seen there waits for the next frame; <see cref="Poll"/> hands the frame what came.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] Keys = BuildKeyTable();
 
+    private readonly PointerTransitions _pointer = new();
+    private readonly bool[] _keysPressedSinceFrame = new bool[Keys.Length];
+    private readonly bool[] _keysPressedThisFrame = new bool[Keys.Length];
+
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Keeps what the last event poll brought until the next frame reads it.</summary>
+    public void Sample()
+    {
+        var (position, held) = Pointer();
+        _pointer.Sample(position, held);
+        for (var i = 0; i < Keys.Length; i++) _keysPressedSinceFrame[i] |= Raylib.IsKeyPressed(Keys[i]);
+    }
+
     public void Poll()
     {
-        var touching = Raylib.GetTouchPointCount() > 0;
-        var raylibPosition = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        PointerPosition = new Vector2(raylibPosition.X, Raylib.GetScreenHeight() - raylibPosition.Y);
-        PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (position, held) = Pointer();
+        (PointerPosition, PointerHeld) = _pointer.Next(position, held);
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            _keysPressedThisFrame[i] = _keysPressedSinceFrame[i] || Raylib.IsKeyPressed(Keys[i]);
+            _keysPressedSinceFrame[i] = false;
+        }
     }
 
     public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(Keys[(int)key]);
 
-    public bool WasKeyPressed(Key key) => Raylib.IsKeyPressed(Keys[(int)key]);
+    public bool WasKeyPressed(Key key) => _keysPressedThisFrame[(int)key];
+
+    private static (Vector2 Position, bool Held) Pointer()
+    {
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var raylibPosition = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        return (new Vector2(raylibPosition.X, Raylib.GetScreenHeight() - raylibPosition.Y), touching || Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
 
     private static KeyboardKey[] BuildKeyTable()
     {

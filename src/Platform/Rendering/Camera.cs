@@ -19,14 +19,14 @@ public sealed class Camera : RenderWorldMember
     public float OrthographicSize
     {
         get => _orthographicSize;
-        set { _orthographicSize = value; Engine.CurrentOrNull?.MarkSceneChanged(); }
+        set { if (_orthographicSize == value) return; _orthographicSize = value; Engine.CurrentOrNull?.MarkSceneChanged(); }
     }
 
     /// <summary>What the window shows where nothing is drawn.</summary>
     public Color BackgroundColor
     {
         get => _backgroundColor;
-        set { _backgroundColor = value; Engine.CurrentOrNull?.MarkSceneChanged(); }
+        set { if (_backgroundColor == value) return; _backgroundColor = value; Engine.CurrentOrNull?.MarkSceneChanged(); }
     }
 
     /// <summary>World units per screen pixel at the current window height.</summary>

@@ -64,6 +64,16 @@ public sealed class Engine
 
     internal void MarkSceneChanged() => SceneChanged = true;
 
+    /// <summary>How long idle loops (animator states marked "idle") play on after the world starts and after each
+    /// input; then they rest until the next input. A narrator's repeat does not wake them: on a machine that paints
+    /// in software even one pass of a small bob every few seconds costs twenty times a still screen.</summary>
+    public float IdleLoopSeconds { get; set; } = 4;
+
+    private float _lastInputTime;
+
+    /// <summary>Whether idle loops play: the world started or input came within <see cref="IdleLoopSeconds"/>.</summary>
+    public bool IdleLoopsAwake => Clock.Time - _lastInputTime < IdleLoopSeconds;
+
     internal void MarkDrawOrderChanged() => SceneChanged = true;
 
     internal void RequestDestroy(EngineObject target) => Lifecycle.RequestDestroy(target);
@@ -79,6 +89,7 @@ public sealed class Engine
         Clock.Advance(deltaTime);
         Scenes.CompletePending();
         Input.BeginFrame();
+        if (Input.HadActivity) _lastInputTime = Clock.Time;
         Pointer.Process();
         Physics.Simulate(deltaTime);
         Lifecycle.RunStartsAndUpdates();

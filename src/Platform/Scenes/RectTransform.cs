@@ -59,7 +59,7 @@ public sealed class RectTransform : Transform
         set
         {
             var parent = ParentRect;
-            if (parent is null) { RootSize = value; MarkDirty(); return; }
+            if (parent is null) { if (RootSize != value) { RootSize = value; MarkDirty(); } return; }
             SizeDelta = value - (_anchorMax - _anchorMin) * parent.Size;
         }
     }
@@ -98,9 +98,11 @@ public sealed class RectTransform : Transform
         }
         set
         {
-            _z = value.Z;
             var xy = new Vector2(value.X, value.Y);
-            _anchoredPosition = ParentRect is null ? xy : xy - AnchorReference;
+            var anchored = ParentRect is null ? xy : xy - AnchorReference;
+            if (_z == value.Z && _anchoredPosition == anchored) return;
+            _z = value.Z;
+            _anchoredPosition = anchored;
             MarkDirty();
         }
     }

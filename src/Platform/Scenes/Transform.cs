@@ -29,13 +29,13 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { if (_localPosition == value) return; _localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkDirty(); }
+        set { if (_localRotation == value) return; _localRotation = value; MarkDirty(); }
     }
 
     /// <summary>Rotation about the screen axis in degrees, counter-clockwise (the 2D view of <see cref="LocalRotation"/>).</summary>
@@ -48,7 +48,7 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { if (_localScale == value) return; _localScale = value; MarkDirty(); }
     }
 
     /// <summary>Local space to world space.</summary>

@@ -28,7 +28,7 @@ public sealed class ReadOnlyContentTests : IDisposable
     [InlineData("--headless --bot all", " lessons played, 0 errors")]
     public async Task A_read_only_content_folder_plays_as_a_writable_one(string arguments, string expected)
     {
-        Skip.IfNot(UnprivilegedRun.Possible, UnprivilegedRun.NoSetpriv);
+        Skip.IfNot(UnprivilegedRun.Possible, UnprivilegedRun.NotPossible);
         foreach (var entry in Directory.EnumerateFileSystemEntries(Menu.MenuContent.RepositoryContent()))
             TempContent.Mirror(entry, Path.Combine(_content.Root, Path.GetFileName(entry)));
         // The mirror's folders are its own (its files are links to the real ones, whose rights stay as they are).

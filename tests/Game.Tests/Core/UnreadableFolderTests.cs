@@ -29,7 +29,7 @@ public sealed class UnreadableFolderTests : IDisposable
             TempContent.Mirror(entry, Path.Combine(_content.Root, Path.GetFileName(entry)));
         _content.Write("Course/Locked/lesson.xml", "<x/>");
         File.SetUnixFileMode(Path.Combine(_content.Root, "Course", "Locked"), UnixFileMode.None);
-        Skip.IfNot(UnprivilegedRun.Possible, UnprivilegedRun.NoSetpriv);
+        Skip.IfNot(UnprivilegedRun.Possible, UnprivilegedRun.NotPossible);
 
         var (exitCode, everything) = await _player.Game([verb, "--content", _content.Root, .. verb == "check" ? Array.Empty<string>() : ["--frames", "60"]]);
 

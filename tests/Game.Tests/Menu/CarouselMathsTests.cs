@@ -22,11 +22,12 @@ public sealed class CarouselMathsTests
     }
 
     [Theory]
-    [InlineData(-260, new float[] { -340, -393, -429, -499 })]
-    [InlineData(100, new float[] { 67, 45, 30, 1 })]
+    [InlineData(-260, new float[] { -340, -393, -429, -500 })]
+    [InlineData(100, new float[] { 67, 45, 30, 0 })]
     [InlineData(-1000, new float[] { -1000 })]
-    [InlineData(-750, new float[] { -833, -889, -926, -999 })] // halfway rounds to the even board (−1.5 → −2)
-    public void The_strip_glides_a_third_of_the_way_each_frame_and_rests_one_unit_short(float start, float[] path)
+    [InlineData(-750, new float[] { -833, -889, -926, -1000 })] // halfway rounds to the even board (−1.5 → −2)
+    [InlineData(-499.4f, new float[] { -500 })] // a step that rounds to nothing lands on the board
+    public void The_strip_glides_a_third_of_the_way_each_frame_and_lands_on_the_board(float start, float[] path)
     {
         var controller = new G00MainMenuController { UnitBoardGroup = new GameObject("UnitBoardGroup") };
         controller.UnitBoardGroup.Transform.LocalPosition = new Vector3(start, 7, 0);

@@ -160,8 +160,26 @@ public sealed class MenuPlayTests : IDisposable
             menu.Until("the strip comes to rest", () => menu.SettledOnBoard);
         }
         menu.Wait(0.5f);
-        Assert.InRange(menu.GroupX, -500 * board - 1, -500 * board + 1);
-        Assert.InRange(menu.Controller.UnitBoards![board].Transform.LocalScale.X, 0.999f, 1);
+        Assert.Equal(-500 * board, menu.GroupX);
+        Assert.Equal(1, menu.Controller.UnitBoards![board].Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(-260)]
+    [InlineData(-740)]
+    [InlineData(120)]
+    public void The_strip_at_rest_after_a_swipe_leaves_the_screen_still(int swipe)
+    {
+        var menu = _menu;
+        menu.GoToUnits();
+        var x = menu.ScreenMiddle.X;
+        menu.Swipe(x - swipe / 2f, x + swipe / 2f, pixelsPerFrame: 4);
+        menu.Wait(3);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            menu.Host.Step();
+            Assert.False(menu.Host.Engine.SceneChanged, $"frame {frame} after the glide, strip at {menu.GroupX}");
+        }
     }
 
     [Fact]
@@ -174,10 +192,11 @@ public sealed class MenuPlayTests : IDisposable
         var right = middle + new Vector2(400, 0);
         menu.TapAt(left, "CarouselArea");
         menu.Until("the strip stays at the first board", () => menu.SettledOnBoard);
-        Assert.InRange(menu.GroupX, -1, 1);
+        Assert.Equal(0, menu.GroupX);
         menu.TapAt(right, "CarouselArea");
         menu.Until("the strip rests on the second board", () => menu.SettledOnBoard && menu.GroupX < -400);
-        Assert.InRange(menu.GroupX, -501, -499);
+        menu.Wait(0.5f);
+        Assert.Equal(-500, menu.GroupX);
         Assert.Empty(menu.Cards);
     }
 

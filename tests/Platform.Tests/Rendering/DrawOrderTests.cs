@@ -94,6 +94,8 @@ public sealed class DrawOrderTests
         var world = new TestWorld();
         var canvas = world.Canvas();
         var image = world.Image(canvas.GameObject, "Image", Vector2.Zero, new Vector2(10, 10));
+        var text = world.Rect(canvas.GameObject, "Text", Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<Text>();
+        text.Content = "cat";
         var changer = world.Root("Changer").AddComponent<ChangeOnUpdate>();
         world.Host.Run(2);
 
@@ -106,6 +108,11 @@ public sealed class DrawOrderTests
             ("activated", () => image.GameObject.SetActive(true)),
             ("sprite", () => image.Sprite = TestWorld.Sprite(4, 4)),
             ("canvas order", () => canvas.SortOrder = 3),
+            ("moved", () => image.Transform.LocalPosition += new Vector3(1, 0, 0)),
+            ("turned", () => image.Transform.LocalAngle = 15),
+            ("scaled", () => image.Transform.LocalScale = new Vector3(2, 2, 1)),
+            ("text", () => text.Content = "dog"),
+            ("text colour", () => text.Color = Color.Red),
         };
         foreach (var (what, change) in changes)
         {
@@ -117,11 +124,13 @@ public sealed class DrawOrderTests
         }
     }
 
-    /// <summary>Game code that sets a picture again every frame (an ad zone choosing anew) must not keep the window drawing.</summary>
+    /// <summary>Game code that sets a value again every frame (an ad zone choosing anew, a layout placing its boards,
+    /// an animation holding its last pose) must not keep the window drawing.</summary>
     [Fact]
-    public void Setting_what_an_image_already_shows_marks_nothing_changed()
+    public void Setting_what_is_already_shown_marks_nothing_changed()
     {
         var world = new TestWorld();
+        var camera = world.Camera(Vector3.Zero);
         var canvas = world.Canvas();
         var image = world.Image(canvas.GameObject, "Image", Vector2.Zero, new Vector2(10, 10));
         var sprite = TestWorld.Sprite(4, 4);
@@ -129,6 +138,14 @@ public sealed class DrawOrderTests
         image.SetNativeSize();
         image.PreserveAspect = true;
         var rect = (RectTransform)image.Transform;
+        var text = world.Rect(canvas.GameObject, "Text", Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<Text>();
+        text.Content = "cat";
+        var world2D = world.Root("Truck").AddComponent<SpriteRenderer>();
+        world2D.Sprite = sprite;
+        var truck = world2D.Transform;
+        truck.LocalPosition = new Vector3(1.5f, -2, 0);
+        truck.LocalAngle = 30;
+        truck.LocalScale = new Vector3(2, 2, 1);
         var changer = world.Root("Changer").AddComponent<ChangeOnUpdate>();
         world.Host.Run(2);
 
@@ -143,6 +160,22 @@ public sealed class DrawOrderTests
             ("the same pivot", () => rect.Pivot = rect.Pivot),
             ("the same position", () => rect.AnchoredPosition = rect.AnchoredPosition),
             ("the same size", () => rect.SizeDelta = rect.SizeDelta),
+            ("the same rectangle size", () => rect.Size = rect.Size),
+            ("the same rect local position", () => rect.LocalPosition = rect.LocalPosition),
+            ("the same text", () => text.Content = "cat"),
+            ("the same text colour", () => text.Color = text.Color),
+            ("the same font size", () => text.FontSize = text.FontSize),
+            ("the same world sprite", () => world2D.Sprite = sprite),
+            ("the same world colour", () => world2D.Color = world2D.Color),
+            ("the same sorting order", () => world2D.SortingOrder = world2D.SortingOrder),
+            ("the same local position", () => truck.LocalPosition = new Vector3(1.5f, -2, 0)),
+            ("the same rotation", () => truck.LocalRotation = truck.LocalRotation),
+            ("the same scale", () => truck.LocalScale = new Vector3(2, 2, 1)),
+            ("the same world position", () => truck.Position = truck.Position),
+            ("active again", () => truck.GameObject.SetActive(true)),
+            ("the same camera size", () => camera.OrthographicSize = camera.OrthographicSize),
+            ("the same camera background", () => camera.BackgroundColor = camera.BackgroundColor),
+            ("the same canvas order", () => canvas.SortOrder = canvas.SortOrder),
         };
         foreach (var (what, repeat) in repeats)
         {
