@@ -12,9 +12,11 @@ public sealed class DisplayGoneTests
     {
         Skip.IfNot(File.Exists("/usr/bin/xvfb-run"), WindowChild.NoWindow);
         var dll = Path.Combine(AppContext.BaseDirectory, "ZindleEnglish.dll");
+        var authority = WindowChild.AuthorityFile();
 
-        var run = SignalledRun.Run(["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "dotnet \"$0\" --timing; echo \"game exit $?\"", dll],
+        var run = SignalledRun.Run([.. WindowChild.XvfbRun("1280x720", authority), "sh", "-c", "dotnet \"$0\" --timing; echo \"game exit $?\"", dll],
             "timing: first frame presented", SignalledRun.SIGTERM, target: "Xvfb");
+        File.Delete(authority);
 
         Assert.True(run.Ended <= TimeSpan.FromSeconds(1), $"ended {run.Ended.TotalSeconds:F2} s after the signal: {run.Output}");
         Assert.Contains("game exit 1\n", run.Output.ReplaceLineEndings("\n"));

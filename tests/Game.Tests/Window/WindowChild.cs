@@ -42,11 +42,31 @@ public static class WindowChild
         var here = AppContext.BaseDirectory;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         string[] program = [dotnet, Path.Combine(here, dll), .. arguments];
+        var authority = AuthorityFile();
         string[] command;
-        if (OnPath("xvfb-run")) command = ["xvfb-run", "-a", "-s", $"-screen 0 {screen}x24", .. program];
+        if (OnPath("xvfb-run")) command = [.. XvfbRun(screen, authority), .. program];
         else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) command = program;
         else return null;
+        try
+        {
+            return RunCommand(command);
+        }
+        finally
+        {
+            File.Delete(authority);
+        }
+    }
 
+    /// <summary>A fresh path for a virtual screen's authority file (delete it after the run).</summary>
+    public static string AuthorityFile() => Path.Combine(Path.GetTempPath(), "zindle-xauth-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>xvfb-run on a free display with a screen of that size. The authority file is ours: the folder xvfb-run
+    /// makes for one of its own it sometimes fails to remove when many screens come and go, and then exits with 5
+    /// in place of the program's code.</summary>
+    public static string[] XvfbRun(string screen, string authorityFile) => ["xvfb-run", "-a", "-f", authorityFile, "-s", $"-screen 0 {screen}x24"];
+
+    private static (int ExitCode, string Output) RunCommand(string[] command)
+    {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
         using var child = Process.Start(start)!;

@@ -13,10 +13,12 @@ public sealed class WindowStopSignalTests
     {
         Skip.IfNot(File.Exists("/usr/bin/xvfb-run"), WindowChild.NoWindow);
         var dll = Path.Combine(AppContext.BaseDirectory, "ZindleEnglish.dll");
+        var authority = WindowChild.AuthorityFile();
 
         // The game's own exit code, printed by a shell around it: xvfb-run's cleanup of its server can fail on its own.
-        var run = SignalledRun.Run(["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "dotnet \"$0\" --timing; echo \"game exit $?\"", dll],
+        var run = SignalledRun.Run([.. WindowChild.XvfbRun("1280x720", authority), "sh", "-c", "dotnet \"$0\" --timing; echo \"game exit $?\"", dll],
             "timing: first frame presented", signal);
+        File.Delete(authority);
 
         Assert.Contains($"game exit {exitCode}\n", run.Output.ReplaceLineEndings("\n"));
         Assert.True(run.Ended <= TimeSpan.FromSeconds(1), $"ended {run.Ended.TotalSeconds:F2} s after the signal: {run.Output}");
