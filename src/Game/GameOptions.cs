@@ -5,7 +5,7 @@ namespace ZindleEnglish;
 /// <summary>The command line: a verb ("check") or a run of one scene, in a window or headless.</summary>
 public sealed record GameOptions
 {
-    public const string DefaultScene = "00MainMenuScene";
+    public const string DefaultScene = AppManager.MAIN_MENU_SCENE_NAME;
 
     /// <summary>The play-bot's one course of play: every menu item of the catalogue.</summary>
     public const string BotAll = "all";
