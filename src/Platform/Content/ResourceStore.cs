@@ -162,11 +162,17 @@ public sealed class ResourceStore
         return sprites;
     }
 
+    /// <summary>Called with each picture the store opens and the checked bytes it read: a window starts decoding it
+    /// at once (see <see cref="PictureDecoder"/>); nothing is done with them otherwise.</summary>
+    internal Action<Texture, byte[]>? PictureOpened { get; set; }
+
     private Texture LoadTexture(string file)
     {
         if (_textures.TryGetValue(file, out var texture)) return texture;
-        var (_, width, height) = AssetFiles.ReadPicture(file, RelativeName(file));
-        return _textures[file] = new Texture(file, width, height);
+        var (bytes, width, height) = AssetFiles.ReadPicture(file, RelativeName(file));
+        texture = _textures[file] = new Texture(file, width, height);
+        PictureOpened?.Invoke(texture, bytes);
+        return texture;
     }
 
     public AudioClip LoadAudioClip(string path) => Required(ClipOf(path, out var why), why, "audio clip", path);
