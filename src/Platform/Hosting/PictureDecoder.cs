@@ -24,6 +24,10 @@ internal sealed class PictureDecoder
     /// <summary>Whether decodes started here are still running or waiting for a worker.</summary>
     public bool Busy => Volatile.Read(ref _inFlight) > 0;
 
+    /// <summary>From now on every picture the store opens starts decoding here at once.</summary>
+    public void TakePicturesOf(ResourceStore store) =>
+        store.PictureOpened = (texture, bytes) => Start(texture, bytes, store.RelativeName(texture.File));
+
     /// <summary>Starts decoding a picture the store has just read and checked; the texture carries the result.</summary>
     public void Start(Texture texture, byte[] bytes, string displayName)
     {

@@ -56,8 +56,7 @@ public sealed class RaylibHost
     public void Prepare(Engine engine)
     {
         engine.Screen.Resize(_options.Width, _options.Height);
-        var store = engine.Resources;
-        store.PictureOpened = (texture, bytes) => _decoder.Start(texture, bytes, store.RelativeName(texture.File));
+        _decoder.TakePicturesOf(engine.Resources);
     }
 
     /// <summary>Whether the last frame was written to <see cref="WindowOptions.Screenshot"/> (a failure is reported to the error log).</summary>
@@ -165,18 +164,31 @@ public sealed class RaylibHost
             _engine.Tick(deltaTime);
             _timings.CountFrame();
             var final = frame == _options.Frames;
-            var firstFrame = _timings.FirstFrameAfterStartMs is null;
             if (frame == 1) StartupTimeline.Mark("first tick");
-            // Before the first frame there is nothing to keep animating: every picture goes up as soon as it is ready.
-            var picturesComing = _renderer!.UploadDecoded(firstFrame ? TimeSpan.MaxValue : UploadBudget);
-            if (firstFrame && !picturesComing) StartupTimeline.Mark($"{_decoder.DecodeCount} pictures up");
-            if (!(_engine.SceneChanged || _mustRedraw || final)) Idle(start);
-            else if (picturesComing && !final && HoldFor(start)) Hold(start, firstFrame);
-            else Present(start, final);
+            // The first frame waits only for the pictures it shows (there is nothing on the screen to keep moving);
+            // later ones upload what has been decoded a little at a time, and wait a frame or two for what is coming.
+            var firstFrame = _timings.FirstFrameAfterStartMs is null;
+            var picturesComing = !firstFrame && _renderer!.UploadDecoded(UploadBudget);
+            if (_engine.SceneChanged || _mustRedraw || final)
+            {
+                _engine.Rendering.BuildDrawList(_drawList);
+                // Fonts are started on workers even for the first frame, which then waits for them side by side.
+                var fontsComing = _renderer!.PrepareFonts(_drawList) && !firstFrame;
+                if ((picturesComing || fontsComing) && !final && HoldFor(start)) Hold(start);
+                else Present(start, final);
+            }
+            else
+            {
+                Idle(start);
+            }
             if (final) return;
         }
         // Closed or quit before the frame count: the screenshot still shows the last state.
-        if (_options.Screenshot is not null) Present(_clock.Elapsed.TotalSeconds, final: true);
+        if (_options.Screenshot is not null)
+        {
+            _engine.Rendering.BuildDrawList(_drawList);
+            Present(_clock.Elapsed.TotalSeconds, final: true);
+        }
     }
 
     /// <summary>Follows size changes and the fullscreen key; the screen must be drawn again after either.</summary>
@@ -207,18 +219,17 @@ public sealed class RaylibHost
     /// The screen keeps its last frame while the pictures a scene has just opened finish decoding: it comes up a
     /// frame or two later instead of in one long frame that decodes and uploads them all.
     /// </summary>
-    private void Hold(double start, bool firstFrame)
+    private void Hold(double start)
     {
         _mustRedraw = true;
-        SleepUntil(start + (firstFrame ? 0.001 : FrameInterval));
+        SleepUntil(start + FrameInterval);
     }
 
     private void Present(double start, bool final)
     {
         _mustRedraw = false;
         _holdingSince = null;
-        _engine.Rendering.BuildDrawList(_drawList);
-        if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("first draw list");
+        if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("pictures and fonts ready");
         Raylib.BeginDrawing();
         _renderer!.Draw(_drawList);
         if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("first frame drawn");

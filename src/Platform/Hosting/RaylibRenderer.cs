@@ -114,6 +114,9 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
         Rlgl.Vertex2f(screen.X, height - screen.Y);
     }
 
+    /// <summary>Starts making, on worker threads, the font sizes the list's texts need; true while any is still being made.</summary>
+    public bool PrepareFonts(DrawList list) => _text.PrepareFonts(list);
+
     /// <summary>
     /// Puts pictures whose decoding has finished on the GPU until <paramref name="budget"/> is spent (at least one
     /// when any is waiting). True while pictures are still on their way: decoding, or decoded and not yet uploaded.
