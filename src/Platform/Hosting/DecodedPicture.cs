@@ -40,6 +40,9 @@ internal sealed unsafe class DecodedPicture : IDisposable
 
     public Span<byte> Chain => new(Pixels, Length);
 
+    /// <summary>False once the pixels are let go (or when there never were any).</summary>
+    public bool HasPixels => Pixels != null;
+
     public void Dispose()
     {
         NativeMemory.Free(Pixels);

@@ -14,7 +14,9 @@ internal sealed class PictureDecoder
     public const int MipmapAbove = 256;
 
     private readonly CancellationTokenSource _closing = new();
-    private readonly ConcurrentQueue<Texture> _finished = new();
+    private readonly Lock _gate = new();
+    private readonly Queue<(Texture Texture, DecodedPicture Pixels)> _finished = new();
+    private bool _closed;
     private int _decodes;
     private int _inFlight;
 
@@ -23,6 +25,12 @@ internal sealed class PictureDecoder
 
     /// <summary>Whether decodes started here are still running or waiting for a worker.</summary>
     public bool Busy => Volatile.Read(ref _inFlight) > 0;
+
+    /// <summary>Whether decoded pictures wait to be taken.</summary>
+    public bool HasFinished
+    {
+        get { lock (_gate) return _finished.Count > 0; }
+    }
 
     /// <summary>From now on every picture the store opens starts decoding here at once.</summary>
     public void TakePicturesOf(ResourceStore store) =>
@@ -37,13 +45,19 @@ internal sealed class PictureDecoder
             try
             {
                 var decoded = Decode(bytes, displayName);
-                if (!_closing.IsCancellationRequested) return decoded;
+                lock (_gate)
+                {
+                    if (!_closed)
+                    {
+                        _finished.Enqueue((texture, decoded));
+                        return decoded;
+                    }
+                }
                 decoded.Dispose();
                 return DecodedPicture.Failed($"{displayName}: the window closed while it was decoded");
             }
             finally
             {
-                _finished.Enqueue(texture);
                 Interlocked.Decrement(ref _inFlight);
             }
         }, _closing.Token);
@@ -52,11 +66,16 @@ internal sealed class PictureDecoder
             TaskContinuationOptions.OnlyOnCanceled, TaskScheduler.Default);
     }
 
-    /// <summary>Whether decoded pictures wait to be taken.</summary>
-    public bool HasFinished => !_finished.IsEmpty;
-
     /// <summary>A texture whose decoding has finished since the last call, to be uploaded.</summary>
-    public bool TryTakeFinished(out Texture texture) => _finished.TryDequeue(out texture!);
+    public bool TryTakeFinished(out Texture texture)
+    {
+        lock (_gate)
+        {
+            var any = _finished.TryDequeue(out var finished);
+            texture = finished.Texture;
+            return any;
+        }
+    }
 
     /// <summary>
     /// The window is closing: decodes that have not begun never will, those running end on their own and let their
@@ -65,10 +84,14 @@ internal sealed class PictureDecoder
     public void Close()
     {
         _closing.Cancel();
-        while (_finished.TryDequeue(out var texture))
+        lock (_gate)
         {
-            if (texture.Decoding is { IsCompletedSuccessfully: true } done) done.Result.Dispose();
-            texture.Decoding = null;
+            _closed = true;
+            while (_finished.TryDequeue(out var finished))
+            {
+                finished.Pixels.Dispose();
+                finished.Texture.Decoding = null;
+            }
         }
     }
 

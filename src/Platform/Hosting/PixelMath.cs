@@ -60,7 +60,7 @@ internal static class PixelMath
     }
 
     /// <summary>How many levels a full mipmap chain of a picture has, down to 1x1, each half the last (rounded down).</summary>
-    public static int MipmapLevels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+    public static int MipmapLevels(int width, int height) => 1 + System.Numerics.BitOperations.Log2((uint)Math.Max(width, height));
 
     /// <summary>Bytes of a mipmap chain of RGBA pixels with that many levels.</summary>
     public static int ChainBytes(int width, int height, int levels)
