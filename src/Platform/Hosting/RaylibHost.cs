@@ -138,7 +138,7 @@ public sealed class RaylibHost
     private void OpenWindow()
     {
         if (!CanOpenWindow(out var why)) throw new WindowUnavailableException(why);
-        StartupTimeline.Mark("display answered");
+        StartupTimeline.Mark("window system reachable");
         // Kept open until raylib's window has its own connection (see OpenGlCheck).
         using var openGl = OperatingSystem.IsLinux()
             ? OpenGlCheck.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out why) ?? throw new WindowUnavailableException(why)
