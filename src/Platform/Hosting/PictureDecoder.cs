@@ -66,6 +66,17 @@ internal sealed class PictureDecoder
             TaskContinuationOptions.OnlyOnCanceled, TaskScheduler.Default);
     }
 
+    /// <summary>How many bytes the next finished picture brings, if one waits.</summary>
+    public bool TryPeekFinished(out int bytes)
+    {
+        lock (_gate)
+        {
+            var any = _finished.TryPeek(out var next);
+            bytes = any ? next.Pixels.Length : 0;
+            return any;
+        }
+    }
+
     /// <summary>A texture whose decoding has finished since the last call, to be uploaded.</summary>
     public bool TryTakeFinished(out Texture texture)
     {

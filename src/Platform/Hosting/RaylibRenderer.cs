@@ -19,6 +19,9 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
 
     private readonly RaylibTextRenderer _text = new(resources);
     private float _screenHeight;
+
+    /// <summary>What uploading a byte of pixels has been taking (a software renderer copies them; about 2 ns here).</summary>
+    private double _uploadSecondsPerByte = 2e-9;
     private Vector2 _texelScale;
 
     public void Draw(DrawList list)
@@ -118,14 +121,25 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
     public bool PrepareFonts(DrawList list) => _text.PrepareFonts(list);
 
     /// <summary>
-    /// Puts pictures whose decoding has finished on the GPU until <paramref name="budget"/> is spent (at least one
-    /// when any is waiting). True while pictures are still on their way: decoding, or decoded and not yet uploaded.
+    /// Puts pictures whose decoding has finished on the GPU while the next one is expected to fit in
+    /// <paramref name="budget"/> (at least one when any is waiting; the time a byte takes is learnt from the uploads
+    /// so far). True when the frame had better not draw too: pictures are still on their way (decoding, or decoded
+    /// and not yet uploaded), or the uploads took half the budget already.
     /// </summary>
     public bool UploadDecoded(TimeSpan budget)
     {
         var started = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(started) < budget && Decoder.TryTakeFinished(out var texture)) Upload(texture);
-        return Decoder.Busy || Decoder.HasFinished;
+        var any = false;
+        while (Decoder.TryPeekFinished(out var bytes)
+            && (!any || (Stopwatch.GetElapsedTime(started) + TimeSpan.FromSeconds(bytes * _uploadSecondsPerByte)) <= budget)
+            && Decoder.TryTakeFinished(out var texture))
+        {
+            var before = Stopwatch.GetTimestamp();
+            Upload(texture);
+            if (bytes > 0) _uploadSecondsPerByte = (_uploadSecondsPerByte + Stopwatch.GetElapsedTime(before).TotalSeconds / bytes) / 2;
+            any = true;
+        }
+        return Decoder.Busy || Decoder.HasFinished || Stopwatch.GetElapsedTime(started) > budget / 2;
     }
 
     /// <summary>
