@@ -7,8 +7,9 @@ using ZindleEnglish;
 namespace Zindle.Bench;
 
 /// <summary>
-/// The hitch when a game opens: `-- window-open-games [RUNS]` (under xvfb-run on a machine without a display) opens
-/// every game scene from the menu's cards in a 1920x1080 window, RUNS times (default 3), drawing every frame the way
+/// The hitch when a game opens: `-- window-open-games [RUNS] [FIRST]` (under xvfb-run on a machine without a display)
+/// opens every game scene from the menu's cards in a 1920x1080 window, FIRST (default the story) before the others,
+/// RUNS times (default 3), each run in a fresh world, drawing every frame the way
 /// the window does (pictures decoded on workers, uploads spread, a frame held while pictures are on their way), and
 /// prints each game's busiest frame from its card's tap until one second in: tick, uploads, drawing and the buffer
 /// swap. Exits 1 when any frame took more than 33 ms of work.
@@ -28,13 +29,14 @@ public static class WindowGameOpenCommand
             return 2;
         }
         var runs = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
+        var first = args.Count > 1 ? args[1] : "09StoryGameScene";
         var content = GameOptions.Parse([]).ResolveContent();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1920, 1080, "open games");
         var worst = 0.0;
         try
         {
-            for (var run = 1; run <= runs; run++) worst = Math.Max(worst, OneRun(content, run));
+            for (var run = 1; run <= runs; run++) worst = Math.Max(worst, OneRun(content, run, first));
         }
         finally
         {
@@ -44,8 +46,9 @@ public static class WindowGameOpenCommand
         return worst <= FrameBudgetMs ? 0 : 1;
     }
 
-    /// <summary>A fresh process's first opening of each game (new world, new pictures); the busiest frame of all.</summary>
-    private static double OneRun(string content, int run)
+    /// <summary>Each game opened once in a new world (new pictures; the first run is also the process's first opening
+    /// of each); the busiest frame of all.</summary>
+    private static double OneRun(string content, int run, string first)
     {
         var host = new HeadlessHost(content, componentAssemblies: typeof(AppManager).Assembly);
         host.Engine.Errors.EchoToStandardError = false;
@@ -100,7 +103,7 @@ public static class WindowGameOpenCommand
         var worst = 0.0;
         try
         {
-            foreach (var (unit, item, scene) in Soak.FirstCardOfEachScene(MenuNavigator.Catalogue))
+            foreach (var (unit, item, scene) in Soak.FirstCardOfEachScene(MenuNavigator.Catalogue).OrderBy(g => g.Scene != first))
             {
                 menu.ShowUnit(unit);
                 hand.Wait(0.2f);
