@@ -13,6 +13,10 @@ internal sealed class PictureDecoder
     /// <summary>Below this a picture is drawn near its size anyway (frames, buttons, slices) and gets no mipmaps.</summary>
     public const int MipmapAbove = 256;
 
+    /// <summary>An opaque picture at least this large is a background, drawn at its size or larger: it gets no chain
+    /// ahead (a third more memory and upload for nothing); should one be drawn small, the GPU builds it then.</summary>
+    private const int BackgroundWidth = 1920, BackgroundHeight = 1080;
+
     private readonly CancellationTokenSource _closing = new();
     private readonly Lock _gate = new();
     private readonly Queue<(Texture Texture, DecodedPicture Pixels)> _finished = new();
@@ -116,10 +120,11 @@ internal sealed class PictureDecoder
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var (width, height) = (image.Width, image.Height);
-            var levels = Math.Max(width, height) > MipmapAbove ? PixelMath.MipmapLevels(width, height) : 1;
             ReadOnlySpan<byte> source;
             unsafe { source = new ReadOnlySpan<byte>(image.Data, width * height * 4); }
             var opaque = PixelMath.AllOpaque(source);
+            var background = opaque && width >= BackgroundWidth && height >= BackgroundHeight;
+            var levels = Math.Max(width, height) > MipmapAbove && !background ? PixelMath.MipmapLevels(width, height) : 1;
             var decoded = DecodedPicture.Allocate(width, height, levels, opaque);
             var first = decoded.Chain[..source.Length];
             source.CopyTo(first);
