@@ -28,6 +28,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, AnimatorController> _controllers = [];
     private readonly Dictionary<string, string> _unusable = [];
     private readonly HashSet<string> _reported = [];
+    private readonly List<Texture> _forgottenTextures = [];
     private readonly ContentTree _tree;
     private Dictionary<string, string>? _sceneIndex;
 
@@ -315,6 +316,61 @@ public sealed class ResourceStore
     /// </summary>
     public IEnumerable<string> FilesEndingWith(string suffix) =>
         _tree.Files.Where(f => f.EndsWith(suffix, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Drops what the store holds of files that changed on disk (paths relative to the root, as a watcher gives
+    /// them; a folder stands for everything in it), so that the next load reads them afresh. The folder is walked
+    /// again (files may have come or gone) and a problem already reported is reported again when met again.
+    /// Pictures dropped are handed to the window by <see cref="TakeForgottenTextures"/>.
+    /// </summary>
+    public void Forget(IEnumerable<string> changedFiles)
+    {
+        foreach (var changed in changedFiles)
+        {
+            if (ResourcePath.Normalize(changed) is not { } file) continue;
+            var key = WithoutExtension(file);
+            bool Names(string k) => k == key || k == file || k.StartsWith(file + "/", StringComparison.Ordinal);
+            Drop(_texts, Names);
+            Drop(_sheets, Names);
+            Drop(_clips, Names);
+            Drop(_templates, Names);
+            Drop(_fonts, Names);
+            Drop(_controllers, Names);
+            Drop(_unusable, k => Names(k[(k.IndexOf(':') + 1)..]));
+            foreach (var texture in _textures.Where(t => Names(RelativeName(t.Key))).ToList())
+            {
+                _textures.Remove(texture.Key);
+                _forgottenTextures.Add(texture.Value);
+            }
+        }
+        // Scenes are found by name wherever they lie, and reading one again is quick.
+        _scenes.Clear();
+        _sceneIndex = null;
+        _tree.Forget();
+        _reported.Clear();
+    }
+
+    /// <summary>Pictures <see cref="Forget"/> dropped since the last call, for the window to free once nothing draws them.</summary>
+    internal List<Texture> TakeForgottenTextures()
+    {
+        var taken = _forgottenTextures.ToList();
+        _forgottenTextures.Clear();
+        return taken;
+    }
+
+    private static void Drop<T>(Dictionary<string, T> cache, Func<string, bool> names)
+    {
+        foreach (var key in cache.Keys.Where(names).ToList()) cache.Remove(key);
+    }
+
+    /// <summary>The resource path a file is loaded by: its name without the extension ("a/b.sheet.json" → "a/b").</summary>
+    private static string WithoutExtension(string file)
+    {
+        foreach (var compound in (ReadOnlySpan<string>)[".sheet.json", ".prefab.json", ".scene.json", ".controller.json"])
+            if (file.EndsWith(compound, StringComparison.OrdinalIgnoreCase)) return file[..^compound.Length];
+        var dot = file.LastIndexOf('.');
+        return dot > file.LastIndexOf('/') + 1 ? file[..dot] : file;
+    }
 
     /// <summary>How many resources the store holds loaded (texts, pictures, sheets, clips, templates, scenes, fonts, controllers).</summary>
     public int CachedCount => _texts.Count + _textures.Count + _sheets.Count + _clips.Count + _templates.Count + _scenes.Count + _fonts.Count + _controllers.Count;
