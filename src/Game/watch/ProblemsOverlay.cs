@@ -12,14 +12,14 @@ namespace ZindleEnglish;
 public sealed partial class ProblemsOverlay
 {
     public const string ObjectName = "ContentProblemsOverlay";
-    public const string Title = "This cannot be played yet. Fix the file and save it: the game reloads by itself.";
+    public const string Title = "Not playable yet: fix the file and save it, and the game reloads by itself.";
 
     private const int TitleSize = 52;
     private const int LineSize = 42;
     private const float Margin = 70;
 
     // Andika's letters are about half an em wide on average; a little more keeps the estimate on the safe side.
-    private const float AverageAdvance = 0.56f;
+    private const float AverageAdvance = 0.5f;
     // Andika's lines stand about 1.6 em apart.
     private const float LineHeight = 1.65f;
 

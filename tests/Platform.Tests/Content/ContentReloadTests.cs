@@ -1,0 +1,101 @@
+using System.Diagnostics;
+
+namespace Zindle.Platform.Tests;
+
+/// <summary>Files changed on disk while the game runs: the watcher names them once they settle, and the store
+/// serves them afresh once told, never from its cache.</summary>
+public sealed class ContentReloadTests : IDisposable
+{
+    private readonly TempContent _content = new();
+
+    public ContentReloadTests()
+    {
+        _content.Write("Lessons/one.xml", "<a/>");
+        _content.WritePng("Images/cat.png", 64, 32);
+        _content.Write("Scenes/First.scene.json", """{"objects":[]}""");
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_editors_save_in_several_steps_comes_as_one_batch_naming_the_file(bool polling)
+    {
+        using var watcher = new ContentWatcher(_content.Root, polling);
+        Assert.Equal(polling, watcher.Polling);
+        var file = Path.Combine(_content.Root, "Lessons/one.xml");
+        File.WriteAllText(file + ".swp", "<a>");
+        File.AppendAllText(file + ".swp", "</a>");
+        File.Move(file + ".swp", file, overwrite: true);
+
+        var changes = WaitForChanges(watcher);
+        Assert.Contains("Lessons/one.xml", changes);
+        Assert.All(changes, c => Assert.StartsWith("Lessons/one.xml", c));
+        Thread.Sleep(ContentWatcher.SettleTime * 3 + ContentWatcher.PollInterval);
+        Assert.Null(watcher.TakeChanges());
+    }
+
+    [Fact]
+    public void A_forgotten_file_is_read_again_and_the_others_stay_cached()
+    {
+        var store = new ResourceStore(_content.Root) { ProblemSink = _ => { } };
+        var text = store.LoadText("Lessons/one");
+        var cat = store.LoadSprite("Images/cat");
+        _content.Write("Lessons/one.xml", "<changed/>");
+        Assert.Same(text, store.LoadText("Lessons/one"));
+
+        store.Forget(["Lessons/one.xml"]);
+        Assert.Equal("<changed/>", store.LoadText("Lessons/one"));
+        Assert.Same(cat, store.LoadSprite("Images/cat"));
+
+        _content.WritePng("Images/cat.png", 20, 10);
+        store.Forget(["Images/cat.png"]);
+        Assert.Equal(20, store.LoadSprite("Images/cat").Texture.Width);
+        Assert.Equal([cat.Texture], store.TakeForgottenTextures());
+        Assert.Empty(store.TakeForgottenTextures());
+    }
+
+    [Fact]
+    public void Files_that_come_or_go_are_found_once_forgotten_and_a_folder_stands_for_all_it_holds()
+    {
+        var store = new ResourceStore(_content.Root) { ProblemSink = _ => { } };
+        Assert.False(store.SceneExists("Second"));
+        _content.Write("Scenes/More/Second.scene.json", """{"objects":[]}""");
+        store.LoadText("Lessons/one");
+        store.Forget(["Scenes/More"]);
+        Assert.True(store.SceneExists("Second"));
+
+        File.Delete(Path.Combine(_content.Root, "Lessons/one.xml"));
+        store.Forget(["Lessons"]);
+        Assert.Null(store.TryLoadText("Lessons/one"));
+    }
+
+    [Fact]
+    public void A_picture_that_was_broken_and_is_fixed_loads_and_its_problem_is_told_again_if_it_breaks_again()
+    {
+        var lines = new List<string>();
+        var store = new ResourceStore(_content.Root) { ProblemSink = lines.Add };
+        _content.Write("Images/dog.png", "not a picture");
+        Assert.Null(store.TryLoadSprite("Images/dog"));
+        _content.WritePng("Images/dog.png", 8, 8);
+        store.Forget(["Images/dog.png"]);
+        Assert.NotNull(store.TryLoadSprite("Images/dog"));
+
+        _content.Write("Images/dog.png", "not a picture");
+        store.Forget(["Images/dog.png"]);
+        Assert.Null(store.TryLoadSprite("Images/dog"));
+        Assert.Equal(2, lines.Count(l => l.StartsWith("Images/dog.png", StringComparison.Ordinal)));
+    }
+
+    private static IReadOnlyList<string> WaitForChanges(ContentWatcher watcher)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            if (watcher.TakeChanges() is { } changes) return changes;
+            Thread.Sleep(10);
+        }
+        throw new Xunit.Sdk.XunitException("no change reported within 5 s");
+    }
+}
