@@ -71,7 +71,7 @@ public sealed class LiveReload : IDisposable
             if (_timing)
                 _log.WriteLine(FormattableString.Invariant($"watch: on screen {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms after the epoch, {reloaded.Elapsed.TotalMilliseconds:F0} ms after the reload began"));
         }
-        if (_watcher.TakeChanges() is { } changes) Reload(changes);
+        if (_watcher.TakeChanges()?.Where(ResourceStore.MayRead).ToList() is { Count: > 0 } changes) Reload(changes);
         else if (_engine.Errors.Lines.Count > _errorsShown) ShowProblems();
         Overlay.Follow();
     }

@@ -14,8 +14,6 @@ public sealed class ContentWatcher : IDisposable
     public static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(100);
     public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(200);
 
-    private static readonly EnumerationOptions EveryFile = new() { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 };
-
     private readonly Lock _gate = new();
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -24,11 +22,13 @@ public sealed class ContentWatcher : IDisposable
     private Timer? _poller;
     private Dictionary<string, (DateTime Written, long Length)> _snapshot = [];
     private int _scanning;
+    private readonly string _realRoot;
 
     /// <param name="poll">Compare file times from the start, without asking for a watcher.</param>
     public ContentWatcher(string root, bool poll = false)
     {
         Root = Path.GetFullPath(root);
+        _realRoot = ContentTree.RealPath(Root) ?? Root;
         if (!poll)
         {
             try
@@ -136,18 +136,16 @@ public sealed class ContentWatcher : IDisposable
         }
     }
 
-    /// <summary>Every file below the folder with its time and size; links are not followed out of it.</summary>
+    /// <summary>Every file of the content folder with its time and size, found as the store finds them: links are
+    /// followed only inside the folder, and each real folder is entered once (a link back up is no endless walk).</summary>
     private Dictionary<string, (DateTime, long)> Scan()
     {
         var files = new Dictionary<string, (DateTime, long)>(StringComparer.Ordinal);
-        try
+        foreach (var file in new ContentTree(Root, _ => { }).Files)
         {
-            foreach (var info in new DirectoryInfo(Root).EnumerateFiles("*", EveryFile))
-                files[Relative(info.FullName)] = (info.LastWriteTimeUtc, info.Length);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The folder itself went away or cannot be read for now: the next pass tries again.
+            var info = new FileInfo(file);
+            // Gone since the walk saw it: the next pass counts it as removed.
+            if (info.Exists) files[Relative(file)] = (info.LastWriteTimeUtc, info.Length);
         }
         return files;
     }
@@ -155,12 +153,21 @@ public sealed class ContentWatcher : IDisposable
     private void Note(string fullPath)
     {
         var relative = Relative(fullPath);
-        if (relative.StartsWith("..", StringComparison.Ordinal)) return;
+        if (relative.StartsWith("..", StringComparison.Ordinal) || LeadsOutside(fullPath)) return;
         lock (_gate)
         {
             _changed.Add(relative);
             _lastChange = _clock.Elapsed;
         }
+    }
+
+    /// <summary>Whether a file that is there lies, once its links are followed, outside the folder (a removed one
+    /// cannot be asked, and removing it is harmless).</summary>
+    private bool LeadsOutside(string fullPath)
+    {
+        if (!Path.Exists(fullPath)) return false;
+        var real = ContentTree.RealPath(fullPath);
+        return real is null || (real != _realRoot && !real.StartsWith(_realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal));
     }
 
     private string Relative(string fullPath) => Path.GetRelativePath(Root, fullPath).Replace('\\', '/');

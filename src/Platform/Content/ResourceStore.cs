@@ -350,6 +350,20 @@ public sealed class ResourceStore
         _reported.Clear();
     }
 
+    /// <summary>
+    /// Whether a changed file (a path relative to the root) may be one the store reads: a text, picture, sound or
+    /// font, or a folder. An editor's own files beside the one being edited (a swap file, a backup ending in "~",
+    /// a lock named ".#…" or "#…#") are not, so that their writes while the author types start nothing.
+    /// </summary>
+    public static bool MayRead(string changedFile)
+    {
+        var name = changedFile[(changedFile.LastIndexOf('/') + 1)..];
+        if (name.Length == 0 || name[0] is '.' or '#') return false;
+        var extension = System.IO.Path.GetExtension(name);
+        return extension.Length == 0 || extension.Equals(".png", StringComparison.OrdinalIgnoreCase)
+            || ((ReadOnlySpan<string>)[.. TextExtensions, .. AudioExtensions, .. FontExtensions]).Contains(extension.ToLowerInvariant());
+    }
+
     /// <summary>Pictures <see cref="Forget"/> dropped since the last call, for the window to free once nothing draws them.</summary>
     internal List<Texture> TakeForgottenTextures()
     {

@@ -36,6 +36,30 @@ public sealed class ContentReloadTests : IDisposable
         Assert.Null(watcher.TakeChanges());
     }
 
+    /// <summary>A link back up to the folder cannot make a pass endless, and a file outside reached through a link
+    /// is no change of the content.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Links_are_not_followed_out_of_the_folder_or_round_a_loop(bool polling)
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "zindle-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        try
+        {
+            Directory.CreateSymbolicLink(Path.Combine(_content.Root, "Lessons/loop"), _content.Root);
+            Directory.CreateSymbolicLink(Path.Combine(_content.Root, "Lessons/away"), outside);
+            using var watcher = await Task.Run(() => new ContentWatcher(_content.Root, polling)).WaitAsync(TimeSpan.FromSeconds(5));
+            File.WriteAllText(Path.Combine(outside, "secret.xml"), "<s/>");
+            Thread.Sleep(ContentWatcher.PollInterval * 3);
+            Assert.Null(watcher.TakeChanges());
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_forgotten_file_is_read_again_and_the_others_stay_cached()
     {
@@ -98,4 +122,19 @@ public sealed class ContentReloadTests : IDisposable
         }
         throw new Xunit.Sdk.XunitException("no change reported within 5 s");
     }
+
+    [Theory]
+    [InlineData("Class4/Lessons/Choose/animals.xml", true)]
+    [InlineData("Common/Images/cat.PNG", true)]
+    [InlineData("Common/Audio/loop.ogg", true)]
+    [InlineData("Common/Fonts/Andika-Regular.ttf", true)]
+    [InlineData("Common/01ChooseGame/Scene.scene.json", true)]
+    [InlineData("Class4/Lessons/Choose", true)]
+    [InlineData("Class4/Lessons/Choose/.animals.xml.swp", false)]
+    [InlineData("Class4/Lessons/Choose/animals.xml~", false)]
+    [InlineData("Class4/Lessons/Choose/.#animals.xml", false)]
+    [InlineData("Class4/Lessons/Choose/#animals.xml#", false)]
+    [InlineData("Class4/Lessons/Choose/animals.xml.tmp", false)]
+    public void An_editors_own_files_beside_a_lesson_are_no_content(string changed, bool content) =>
+        Assert.Equal(content, ResourceStore.MayRead(changed));
 }
