@@ -83,6 +83,21 @@ public sealed class LiveReloadTests : IDisposable
         foreach (var problem in checkLines) Assert.Contains(problem.Message, reload.Overlay.ShownText);
     }
 
+    /// <summary>A lesson grown past what the readers take, in size or in depth, is refused, and the frame loop goes on.</summary>
+    [Theory]
+    [InlineData(9_000_000, 1, "over the size limit")]
+    [InlineData(1, 5_000, "nested more than 64 deep")]
+    public void A_huge_or_deeply_nested_lesson_is_refused_and_shown(int padding, int depth, string expected)
+    {
+        var (host, reload) = WatchedGame(polling: false);
+        using var _ = reload;
+        Until(host, "the game plays the lesson", () => Game()?.GameEntity is not null);
+        var nested = string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth));
+        Save(LessonFile, _original.Replace("<GameParams>", new string(' ', padding) + nested + "<GameParams>"));
+        Until(host, "the problems are shown", () => reload.Overlay.Shown);
+        Assert.Contains(expected, reload.Overlay.ShownText);
+    }
+
     /// <summary>From the menu: a lesson saved while its game is up plays that game again; a saved catalogue builds the menu again.</summary>
     [Fact]
     public void From_the_menu_the_game_that_is_up_restarts_and_a_changed_catalogue_rebuilds_the_menu()
