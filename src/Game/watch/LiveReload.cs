@@ -8,8 +8,8 @@ namespace ZindleEnglish;
 /// opened on its own restarts on the same lesson; from the menu, the game that is up restarts, and the menu is
 /// built again when the catalogue or the configuration changed (or no game is up). Before restarting, the lesson
 /// played (or, at the menu, the catalogue) is judged by the checks `check` makes; while they find errors, or the
-/// restart itself logs some (a scene, template or picture that cannot be used), the problems are shown over the
-/// dimmed scene instead, until the next save. Changes come from a <see cref="ContentWatcher"/> on its own thread
+/// play logs some after the restart (a scene, template or picture that cannot be used), the problems are shown
+/// over the dimmed scene instead, until the next save. Changes come from a <see cref="ContentWatcher"/> on its own thread
 /// and are taken up at the start of a frame on the frame loop's thread.
 /// </summary>
 public sealed class LiveReload : IDisposable
@@ -43,11 +43,6 @@ public sealed class LiveReload : IDisposable
     }
 
     public ProblemsOverlay Overlay { get; }
-
-    /// <summary>How many reloads ran, and how long the last took on the frame loop (checks and the restart).</summary>
-    public int Reloads { get; private set; }
-
-    public TimeSpan LastReloadTime { get; private set; }
 
     /// <summary>Opens the run's scene the first time, judged as a reload would be.</summary>
     public void Start()
@@ -91,25 +86,42 @@ public sealed class LiveReload : IDisposable
             Overlay.Hide();
             Restart(catalogueChanged);
         }
-        Reloads++;
-        LastReloadTime = started.Elapsed;
+        // How long the frame loop was held: the checks and the restart.
+        var took = started.Elapsed;
         _reloadedAt = started;
         var what = changes.Count == 1 ? changes[0] : $"{changes.Count} files";
         _log.WriteLine(FormattableString.Invariant(
-            $"watch: {what} changed: {(_checkProblems.Count > 0 ? $"{_checkProblems.Count} problem(s) shown" : "reloaded")} in {LastReloadTime.TotalMilliseconds:F0} ms"));
+            $"watch: {what} changed: {(_checkProblems.Count > 0 ? $"{_checkProblems.Count} problem(s) shown" : "reloaded")} in {took.TotalMilliseconds:F0} ms"));
         LogProblems();
     }
 
-    /// <summary>What `check` says of what is being played: the lesson of the game that is up, else the catalogue.</summary>
+    /// <summary>What `check` says of what is being played: the scene to open and the lesson of the game that is up,
+    /// else the catalogue.</summary>
     private List<ContentProblem> Check(bool catalogueChanged)
     {
         var store = _engine.Resources;
         if (_scene != AppManager.MAIN_MENU_SCENE_NAME)
-            return GameDescriptors.ForScene(_scene) is { } game ? CourseChecks.CheckLesson(store, _scene, _lesson ?? game.TestLesson) : [];
+        {
+            var game = GameDescriptors.ForScene(_scene);
+            return [.. SceneProblems(_scene), .. game is null ? [] : CourseChecks.CheckLesson(store, _scene, _lesson ?? game.TestLesson)];
+        }
         var menu = AppManager.MainMenuController;
         if (!catalogueChanged && menu is { GameIsUp: true } && AppManager.SceneName is { } scene && AppManager.SceneConfig is { } lesson)
-            return CourseChecks.CheckLesson(store, scene, lesson);
-        return AppManager.CustomRes is null ? [] : CourseChecks.CheckCatalogue(store);
+            return [.. SceneProblems(scene), .. CourseChecks.CheckLesson(store, scene, lesson)];
+        return [.. SceneProblems(_scene), .. AppManager.CustomRes is null ? [] : CourseChecks.CheckCatalogue(store)];
+    }
+
+    /// <summary>Why a scene file cannot be read as a scene, as `check` says it: opened anyway, it would come up empty.</summary>
+    private List<ContentProblem> SceneProblems(string scene)
+    {
+        try
+        {
+            return _engine.Resources.LoadSceneFile(scene).Problems;
+        }
+        catch (Exception e) when (e is InvalidDataException or ResourceNotFoundException)
+        {
+            return [new ContentProblem($"{scene}.scene.json", "", e.Message)];
+        }
     }
 
     private static List<string> Errors(List<ContentProblem> problems) =>

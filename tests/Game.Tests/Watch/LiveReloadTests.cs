@@ -83,6 +83,28 @@ public sealed class LiveReloadTests : IDisposable
         foreach (var problem in checkLines) Assert.Contains(problem.Message, reload.Overlay.ShownText);
     }
 
+    /// <summary>A scene file is no lesson, so no check judges it first: the restart finds it broken, and its problem
+    /// is shown over the game that stays up; once it reads again the game plays.</summary>
+    [Fact]
+    public void A_scene_file_that_no_longer_reads_is_shown_and_the_game_comes_back_once_it_is_fixed()
+    {
+        const string sceneFile = "Common/01ChooseGame/01ChooseGameScene.scene.json";
+        var (host, reload) = WatchedGame(polling: false);
+        using var _ = reload;
+        Until(host, "the game plays the lesson", () => Game()?.GameEntity is not null);
+        var scene = File.ReadAllText(Path.Combine(_content.Root, sceneFile));
+        var first = Game();
+
+        Save(sceneFile, scene[..(scene.Length / 2)]);
+        Until(host, "the problems are shown", () => reload.Overlay.Shown);
+        Assert.Contains(sceneFile, reload.Overlay.ShownText);
+        Assert.Same(first, Game());
+
+        Save(sceneFile, scene);
+        Until(host, "the game plays again", () => Game() is { GameEntity: not null } g && g != first);
+        Assert.False(reload.Overlay.Shown);
+    }
+
     /// <summary>A lesson grown past what the readers take, in size or in depth, is refused, and the frame loop goes on.</summary>
     [Theory]
     [InlineData(9_000_000, 1, "over the size limit")]
