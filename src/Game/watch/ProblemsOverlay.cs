@@ -12,7 +12,7 @@ namespace ZindleEnglish;
 public sealed partial class ProblemsOverlay
 {
     public const string ObjectName = "ContentProblemsOverlay";
-    public const string Title = "Not playable yet: fix the file and save it, and the game reloads by itself.";
+    public const string Title = "Not playable yet: fix the file and save it, the game reloads itself.";
 
     private const int TitleSize = 52;
     private const int LineSize = 42;
