@@ -365,8 +365,10 @@ public sealed class ResourceStore
     }
 
     /// <summary>Pictures <see cref="Forget"/> dropped since the last call, for the window to free once nothing draws them.</summary>
-    internal List<Texture> TakeForgottenTextures()
+    internal IReadOnlyList<Texture> TakeForgottenTextures()
     {
+        // Asked every frame: nothing forgotten allocates nothing.
+        if (_forgottenTextures.Count == 0) return [];
         var taken = _forgottenTextures.ToList();
         _forgottenTextures.Clear();
         return taken;
