@@ -18,7 +18,7 @@ public sealed class WindowWatchTests : IDisposable
         var shot = Path.Combine(_content.Root, "shot.png");
 
         var run = WindowChild.RunProgram("ZindleEnglish.dll",
-            ["--content", _content.Root, "--scene", ChooseGameDescriptor.SCENE, "--lesson", lesson, "--watch", "--frames", "60", "--screenshot", shot]);
+            ["--content", _content.Root, "--scene", ChooseGameDescriptor.SCENE, "--lesson", lesson, "--watch", "--frames", "60", "--window-size", "1920x1080", "--screenshot", shot]);
 
         Skip.If(run is null, WindowChild.NoWindow);
         var (exitCode, said) = run!.Value;
