@@ -95,8 +95,7 @@ public sealed class ContentWatcher : IDisposable
             if (Polling) return;
             FallbackReason = why;
         }
-        _watcher?.Dispose();
-        _watcher = null;
+        // The watcher is not taken down from inside its own handler; what it still reports is only counted twice.
         var everything = Scan();
         lock (_gate)
         {
