@@ -38,10 +38,12 @@ public sealed class LiveReloadTests : IDisposable
         var (host, reload) = WatchedGame(polling);
         using var _ = reload;
         Until(host, "the game plays the lesson", () => Game()?.GameEntity?.QuestionCount == 6);
+        Assert.Equal(Lesson, AppManager.SceneConfig);
         var first = Game();
 
         Save(LessonFile, _original.Replace("<QuestionCount>6<", "<QuestionCount>3<"));
         Until(host, "the game restarts on the saved lesson", () => Game() is { GameEntity.QuestionCount: 3 } g && g != first);
+        Assert.Equal(Lesson, AppManager.SceneConfig);
         Assert.False(reload.Overlay.Shown);
 
         Save(LessonFile, _original.Replace("<QuestionCount>6<", "<QuestionCount>60<").Replace("Cards/cat<", "Cards/kat<"));
