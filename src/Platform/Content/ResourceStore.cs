@@ -29,6 +29,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, string> _unusable = [];
     private readonly HashSet<string> _reported = [];
     private readonly List<Texture> _forgottenTextures = [];
+    private readonly List<string> _forgottenFontFiles = [];
     private readonly ContentTree _tree;
     private Dictionary<string, string>? _sceneIndex;
 
@@ -321,7 +322,8 @@ public sealed class ResourceStore
     /// Drops what the store holds of files that changed on disk (paths relative to the root, as a watcher gives
     /// them; a folder stands for everything in it), so that the next load reads them afresh. The folder is walked
     /// again (files may have come or gone) and a problem already reported is reported again when met again.
-    /// Pictures dropped are handed to the window by <see cref="TakeForgottenTextures"/>.
+    /// Pictures and fonts dropped are handed to the window by <see cref="TakeForgottenTextures"/> and
+    /// <see cref="TakeForgottenFontFiles"/>.
     /// </summary>
     public void Forget(IEnumerable<string> changedFiles)
     {
@@ -334,14 +336,10 @@ public sealed class ResourceStore
             Drop(_sheets, Names);
             Drop(_clips, Names);
             Drop(_templates, Names);
-            Drop(_fonts, Names);
+            _forgottenFontFiles.AddRange(Drop(_fonts, Names).Select(f => f.File));
             Drop(_controllers, Names);
             Drop(_unusable, k => Names(k[(k.IndexOf(':') + 1)..]));
-            foreach (var texture in _textures.Where(t => Names(RelativeName(t.Key))).ToList())
-            {
-                _textures.Remove(texture.Key);
-                _forgottenTextures.Add(texture.Value);
-            }
+            _forgottenTextures.AddRange(Drop(_textures, f => Names(RelativeName(f))));
         }
         // Scenes are found by name wherever they lie, and reading one again is quick.
         _scenes.Clear();
@@ -365,18 +363,30 @@ public sealed class ResourceStore
     }
 
     /// <summary>Pictures <see cref="Forget"/> dropped since the last call, for the window to free once nothing draws them.</summary>
-    internal IReadOnlyList<Texture> TakeForgottenTextures()
+    internal IReadOnlyList<Texture> TakeForgottenTextures() => Taken(_forgottenTextures);
+
+    /// <summary>Font files <see cref="Forget"/> dropped since the last call, for the window to load afresh.</summary>
+    internal IReadOnlyList<string> TakeForgottenFontFiles() => Taken(_forgottenFontFiles);
+
+    /// <summary>Removes the entries whose keys the test names; the values removed.</summary>
+    private static List<T> Drop<T>(Dictionary<string, T> cache, Func<string, bool> names)
     {
-        // Asked every frame: nothing forgotten allocates nothing.
-        if (_forgottenTextures.Count == 0) return [];
-        var taken = _forgottenTextures.ToList();
-        _forgottenTextures.Clear();
-        return taken;
+        var dropped = new List<T>();
+        foreach (var key in cache.Keys.Where(names).ToList())
+        {
+            dropped.Add(cache[key]);
+            cache.Remove(key);
+        }
+        return dropped;
     }
 
-    private static void Drop<T>(Dictionary<string, T> cache, Func<string, bool> names)
+    /// <summary>What a list holds, emptying it; asked every frame, an empty list allocates nothing.</summary>
+    private static IReadOnlyList<T> Taken<T>(List<T> list)
     {
-        foreach (var key in cache.Keys.Where(names).ToList()) cache.Remove(key);
+        if (list.Count == 0) return [];
+        var taken = list.ToList();
+        list.Clear();
+        return taken;
     }
 
     /// <summary>The resource path a file is loaded by: its name without the extension ("a/b.sheet.json" → "a/b").</summary>

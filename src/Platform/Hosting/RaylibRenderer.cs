@@ -113,9 +113,11 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
     }
 
     /// <summary>Frees on the GPU the pictures the store dropped (their files changed), once nothing on the screen
-    /// draws them: a scene still up from before the change keeps its pictures until it goes.</summary>
+    /// draws them: a scene still up from before the change keeps its pictures until it goes. Fonts the store dropped
+    /// are loaded afresh when next drawn.</summary>
     private void FreeRetired(IReadOnlyList<DrawItem> items)
     {
+        _text.Forget(resources.TakeForgottenFontFiles());
         _retiring.AddRange(resources.TakeForgottenTextures());
         if (_retiring.Count == 0) return;
         var drawn = new HashSet<Texture>();

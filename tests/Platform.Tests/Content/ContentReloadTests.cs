@@ -81,6 +81,20 @@ public sealed class ContentReloadTests : IDisposable
     }
 
     [Fact]
+    public void A_forgotten_font_is_handed_to_the_window_by_its_file()
+    {
+        _content.WriteBytes("Fonts/Body.ttf", File.ReadAllBytes(AssetCheckTests.RepositoryFile("content/Common/Fonts/Andika-Regular.ttf")));
+        var store = new ResourceStore(_content.Root) { ProblemSink = _ => { } };
+        var font = store.LoadFont("Fonts/Body");
+        store.Forget(["Lessons/one.xml"]);
+        Assert.Empty(store.TakeForgottenFontFiles());
+
+        store.Forget(["Fonts/Body.ttf"]);
+        Assert.Equal([font.File], store.TakeForgottenFontFiles());
+        Assert.NotSame(font, store.LoadFont("Fonts/Body"));
+    }
+
+    [Fact]
     public void Files_that_come_or_go_are_found_once_forgotten_and_a_folder_stands_for_all_it_holds()
     {
         var store = new ResourceStore(_content.Root) { ProblemSink = _ => { } };
