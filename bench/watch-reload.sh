@@ -14,7 +14,7 @@ game=src/Game/bin/Release/net10.0/ZindleEnglish.dll
 
 work=$(mktemp -d)
 cp -r content "$work/content"
-Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3>"$work/display" 2>"$work/xvfb.log" &
+Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3>"$work/display" >/dev/null 2>"$work/xvfb.log" &
 xvfb=$!
 game_pid=
 trap '[ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null; kill "$xvfb" 2>/dev/null || true; wait 2>/dev/null || true; rm -rf "$work"' EXIT
@@ -27,6 +27,7 @@ original=$(cat "$file")
 dotnet "$game" --content "$work/content" --scene "$scene" --lesson "$lesson" --watch --timing >"$work/out" 2>&1 &
 game_pid=$!
 for _ in $(seq 1 200); do grep -q "first frame presented" "$work/out" && break; sleep 0.05; done
+grep -q "first frame presented" "$work/out" || { echo "watch-reload: the game did not start:" >&2; cat "$work/out" >&2; exit 1; }
 
 times=()
 for i in $(seq 1 "$count"); do
@@ -37,6 +38,11 @@ for i in $(seq 1 "$count"); do
     saved=$(date +%s%3N)
     mv "$file.tmp" "$file"
     for _ in $(seq 1 200); do (( $(grep -c "watch: on screen" "$work/out" || true) > before )) && break; sleep 0.01; done
+    if (( $(grep -c "watch: on screen" "$work/out" || true) == before )); then
+        echo "watch-reload: save $i was not shown within 2 s:" >&2
+        cat "$work/out" >&2
+        exit 1
+    fi
     shown=$(grep "watch: on screen" "$work/out" | tail -n1 | sed -E 's/.*on screen ([0-9]+) ms.*/\1/')
     times+=($((shown - saved)))
     echo "save $i: on screen $((shown - saved)) ms after the rename"
