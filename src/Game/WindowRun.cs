@@ -50,9 +50,25 @@ internal static class WindowRun
         StartupTimeline.Mark("audio device");
         var signals = new StopSignals(engine);
         host.Prepare(engine);
-        engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
+        var watch = StartPlay(engine, options);
         StartupTimeline.Mark("scene built");
-        return new OpenWorld(engine, signals);
+        return new OpenWorld(engine, signals, watch);
+    }
+
+    /// <summary>Opens the run's scene, with the lesson asked for; watched, through a <see cref="LiveReload"/> that
+    /// the caller disposes at the end of the run.</summary>
+    public static LiveReload? StartPlay(Engine engine, GameOptions options)
+    {
+        engine.MakeCurrent();
+        if (!options.Watch)
+        {
+            AppManager.StandaloneLesson = options.Lesson;
+            engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
+            return null;
+        }
+        var reload = new LiveReload(engine, options.Scene, options.Lesson, new ContentWatcher(engine.Resources.Root), Console.Out, options.Timing);
+        reload.Start();
+        return reload;
     }
 
     private static int CannotOpen(string why)

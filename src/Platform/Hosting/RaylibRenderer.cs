@@ -18,6 +18,7 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
     public PictureDecoder Decoder { get; } = decoder ?? new PictureDecoder();
 
     private readonly RaylibTextRenderer _text = new(resources);
+    private readonly List<Texture> _retiring = [];
     private float _screenHeight;
 
     /// <summary>What uploading a byte of pixels has been taking (a software renderer copies them; about 2 ns here).</summary>
@@ -32,6 +33,7 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
         float height = list.ScreenHeight;
         _screenHeight = height;
         var items = list.Items;
+        FreeRetired(items);
         for (var i = DrawCover.FirstVisible(items, list.ScreenWidth, list.ScreenHeight, t => Upload(t).Opaque); i < items.Count; i++)
         {
             var item = items[i];
@@ -119,6 +121,27 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
 
     /// <summary>Starts making, on worker threads, the font sizes the list's texts need; true while any is still being made.</summary>
     public bool PrepareFonts(DrawList list) => _text.PrepareFonts(list);
+
+    /// <summary>Frees on the GPU the pictures the store dropped (their files changed), once nothing on the screen
+    /// draws them: a scene still up from before the change keeps its pictures until it goes. Fonts the store dropped
+    /// are loaded afresh when next drawn.</summary>
+    private void FreeRetired(IReadOnlyList<DrawItem> items)
+    {
+        _text.Forget(resources.TakeForgottenFontFiles());
+        _retiring.AddRange(resources.TakeForgottenTextures());
+        if (_retiring.Count == 0) return;
+        var drawn = new HashSet<Texture>();
+        foreach (var item in items)
+            if (item.Texture is { } texture) drawn.Add(texture);
+        _retiring.RemoveAll(texture =>
+        {
+            // A picture still being decoded is freed once it has been uploaded.
+            if (drawn.Contains(texture) || texture.Decoding is not null) return false;
+            if (texture.GpuHandle is GpuPicture picture) picture.Unload();
+            texture.GpuHandle = null;
+            return true;
+        });
+    }
 
     /// <summary>
     /// Puts pictures whose decoding has finished on the GPU while the next one is expected to fit in

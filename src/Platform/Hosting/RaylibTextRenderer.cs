@@ -57,6 +57,28 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
         if (!plain) Rlgl.PopMatrix();
     }
 
+    /// <summary>Font files that changed on disk: each is read again the next time a text uses it, and its atlases are freed.</summary>
+    public void Forget(IReadOnlyList<string> files)
+    {
+        foreach (var file in files)
+        {
+            _files.Remove(file);
+            foreach (var key in _fonts.Keys.Where(k => k.File == file).ToList())
+            {
+                var font = _fonts[key].Font;
+                // The built-in font stands in for a file that could not be used; it is shared and stays.
+                if (_builtIn is not { } builtIn || font.Texture.Id != builtIn.Texture.Id) Raylib.UnloadFont(font);
+                _fonts.Remove(key);
+            }
+            // An atlas still being made from the old file's bytes is let go once it is made.
+            foreach (var key in _building.Keys.Where(k => k.File == file).ToList())
+            {
+                _building.Remove(key, out var building);
+                building!.ContinueWith(made => made.Result?.Free(), TaskScheduler.Default);
+            }
+        }
+    }
+
     private static Vector2 Flip(Vector2 screen, float height) => new(screen.X, height - screen.Y);
 
     private FontAsset? DefaultFont
@@ -169,6 +191,14 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
     /// <summary>A font's glyphs and their atlas picture, made but not yet on the GPU.</summary>
     private sealed class FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int size)
     {
+        /// <summary>Lets go of an atlas that will not be drawn (from any thread).</summary>
+        public void Free()
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.MemFree(recs);
+        }
+
         /// <summary>Puts the atlas on the GPU (on the window's thread) and lets the picture go.</summary>
         public Font Upload()
         {
