@@ -66,7 +66,7 @@ public static class WindowGameOpenCommand
         {
             var engine = host.Engine;
             var ticked = Stopwatch.GetTimestamp();
-            var picturesComing = renderer.UploadDecoded(UploadBudget);
+            var picturesComing = renderer.UploadDecoded(UploadBudget - Stopwatch.GetElapsedTime(last, ticked));
             var uploaded = Stopwatch.GetTimestamp();
             if (engine.SceneChanged || mustRedraw)
             {

@@ -148,7 +148,7 @@ public sealed class ResourceStore
     internal static Sprite[] ReadSheet(string sheetText, string displayName, Texture texture)
     {
         SpriteSheetFile? sheet;
-        try { sheet = JsonSerializer.Deserialize<SpriteSheetFile>(sheetText); }
+        try { sheet = JsonSerializer.Deserialize(sheetText, SpriteSheetJson.Default.SpriteSheetFile); }
         catch (JsonException e) { throw new InvalidDataException($"{displayName}: malformed sheet file: {e.Message}"); }
         if (sheet is null) throw new InvalidDataException($"{displayName}: empty sheet file");
         var sprites = new Sprite[sheet.Sprites.Count];

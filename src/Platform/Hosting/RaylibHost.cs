@@ -168,7 +168,7 @@ public sealed class RaylibHost
             // The first frame waits only for the pictures it shows (there is nothing on the screen to keep moving);
             // later ones upload what has been decoded a little at a time, and wait a frame or two for what is coming.
             var firstFrame = _timings.FirstFrameAfterStartMs is null;
-            var picturesComing = !firstFrame && _renderer!.UploadDecoded(UploadBudget);
+            var picturesComing = !firstFrame && _renderer!.UploadDecoded(UploadBudget - TimeSpan.FromSeconds(_clock.Elapsed.TotalSeconds - start));
             if (_engine.SceneChanged || _mustRedraw || final)
             {
                 _engine.Rendering.BuildDrawList(_drawList);

@@ -145,14 +145,15 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
 
     /// <summary>
     /// Puts pictures whose decoding has finished on the GPU while the next one is expected to fit in
-    /// <paramref name="budget"/> (at least one when any is waiting; the time a byte takes is learnt from the uploads
-    /// so far). True when the frame had better not draw too: pictures are still on their way (decoding, or decoded
+    /// <paramref name="budget"/> (what is left of the frame's: at least one when any is waiting and some is left; the
+    /// time a byte takes is learnt from the uploads so far). True when the frame had better not draw too: pictures are still on their way (decoding, or decoded
     /// and not yet uploaded), or the uploads took half the budget already.
     /// </summary>
     public bool UploadDecoded(TimeSpan budget)
     {
         var started = Stopwatch.GetTimestamp();
-        var any = false;
+        // A frame whose own work took the budget already uploads nothing.
+        var any = budget <= TimeSpan.Zero;
         while (Decoder.TryPeekFinished(out var bytes)
             && (!any || (Stopwatch.GetElapsedTime(started) + TimeSpan.FromSeconds(bytes * _uploadSecondsPerByte)) <= budget)
             && Decoder.TryTakeFinished(out var texture))
