@@ -64,17 +64,6 @@ public sealed class G07WordGameController : GameFrameController
         ViewCurrentQuestion();
     }
 
-    /// <summary>Every bubble drifts at the game's own speed; a new direction only turns it. After every Update, so that
-    /// a bubble's own timed new direction of this frame is brought to speed before physics moves it.</summary>
-    protected override void LateUpdate()
-    {
-        foreach (var card in cards)
-        {
-            if (card == null || card.GetComponent<WordGameObjectController>() is not { } drift) continue;
-            drift.Body.Velocity = VectorMath.Normalize(drift.Body.Velocity) * BUBBLE_SPEED;
-        }
-    }
-
     public void FindGameObjects()
     {
         FindFeedbackObjects();
@@ -148,8 +137,9 @@ public sealed class G07WordGameController : GameFrameController
             var rect = card.RectTransform ?? throw new InvalidOperationException("the bubble template is not a UI rectangle");
             rect.AnchoredPosition = new Vector2(StripStart(b, words.Count, width) + random.Range(0f, width / words.Count), random.Range(0, START_HEIGHT_RANGE + 1));
             rect.LocalScale = new Vector3(BUBBLE_SCALE, BUBBLE_SCALE, 1);
-            (card.GetComponent<WordGameObjectController>() ?? throw new InvalidOperationException("the bubble template has no WordGameObjectController"))
-                .SetRandomDirectionMovement();
+            var drift = card.GetComponent<WordGameObjectController>() ?? throw new InvalidOperationException("the bubble template has no WordGameObjectController");
+            drift.GameSpeed = BUBBLE_SPEED;
+            drift.SetRandomDirectionMovement();
             (card.GetComponentInChildren<Text>() ?? throw new InvalidOperationException("the bubble template has no text")).Content = word;
             (card.GetComponentInChildren<Button>() ?? throw new InvalidOperationException("the bubble template has no button"))
                 .OnClick.AddListener(() => CardClicked(card));
