@@ -89,6 +89,7 @@ public sealed class RaylibHost
             _engine.Input.UseSource(_input);
             _renderer = new RaylibRenderer(_engine.Resources);
             _subBuffers = SubBufferPresenter.ForCurrentWindow();
+            XButtonEvents.CatchForCurrentWindow();
             Loop();
         }
         finally
