@@ -7,7 +7,8 @@ namespace Zindle.Bench;
 /// or one class, e.g. `--filter '*FrameBenchmark*'`. `-- asset-stress [N]` runs <see cref="AssetStress"/> instead;
 /// `-- fuzz-readers [INPUTS]` is the long fuzzing run of the content readers (see `bench/fuzz-readers`);
 /// `-- soak [CYCLES] [BOT-PASSES]` the long soak of the whole course (<see cref="SoakCommand"/>), `-- window-soak [CYCLES]`
-/// its cycles in a window (<see cref="WindowSoakCommand"/>).
+/// its cycles in a window (<see cref="WindowSoakCommand"/>), `-- window-busy [LESSONS-PER-GAME]` every game's busiest
+/// moments painted in a window (<see cref="WindowBusyCommand"/>).
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,7 @@ public static class Program
         if (args.Length > 0 && args[0] == ReaderFuzzBench.VERB) return ReaderFuzzBench.Run(args[1..]);
         if (args is ["soak", .. var soak]) return SoakCommand.Run(soak);
         if (args is ["window-soak", .. var windowSoak]) return WindowSoakCommand.Run(windowSoak);
+        if (args is ["window-busy", .. var windowBusy]) return WindowBusyCommand.Run(windowBusy);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

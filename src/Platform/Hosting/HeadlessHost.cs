@@ -23,6 +23,9 @@ public sealed class HeadlessHost
     public SilentAudioDevice Audio { get; }
     public float FrameTime { get; set; }
 
+    /// <summary>Called after every frame (a benchmark paints the frames of a headless play into a window).</summary>
+    public Action? AfterFrame { get; set; }
+
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         Engine.MakeCurrent();
@@ -30,7 +33,11 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs one frame.</summary>
-    public void Step() => Engine.Tick(FrameTime);
+    public void Step()
+    {
+        Engine.Tick(FrameTime);
+        AfterFrame?.Invoke();
+    }
 
     /// <summary>Runs a number of frames.</summary>
     public void Run(int frames)

@@ -21,12 +21,9 @@ public sealed class RaylibHost
 
     private readonly Engine _engine;
     private readonly WindowOptions _options;
-    private readonly DrawList _drawList = new();
-    private readonly DamageTracker _damage = new();
-    private SubBufferPresenter? _subBuffers;
     private readonly WindowTimings _timings = new();
     private readonly Stopwatch _clock = new();
-    private RaylibRenderer? _renderer;
+    private WindowPainter? _painter;
     private readonly RaylibInput _input = new();
     private bool _mustRedraw = true;
     private double _nextFrameAt;
@@ -87,8 +84,7 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(320, 240);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             _engine.Input.UseSource(_input);
-            _renderer = new RaylibRenderer(_engine.Resources);
-            _subBuffers = SubBufferPresenter.ForCurrentWindow();
+            _painter = new WindowPainter(_engine);
             XButtonEvents.CatchForCurrentWindow();
             Loop();
         }
@@ -153,17 +149,9 @@ public sealed class RaylibHost
 
     private void Present(double start, bool final)
     {
-        _engine.Rendering.BuildDrawList(_drawList);
-        _damage.Compare(_drawList, paintWhole: _mustRedraw || final);
+        var whole = _mustRedraw || final;
         _mustRedraw = false;
-        Raylib.BeginDrawing();
-        if (_subBuffers is { } subBuffers && !_damage.Whole) PaintChangedParts(subBuffers);
-        else
-        {
-            _renderer!.Draw(_drawList);
-            if (final && _options.Screenshot is { } file) SaveScreenshot(file);
-            Raylib.EndDrawing();
-        }
+        _painter!.Paint(whole, final && _options.Screenshot is { } file ? () => SaveScreenshot(file) : null);
         var presented = _clock.Elapsed.TotalSeconds;
         var firstFrame = _timings.FirstFrameAfterStartMs is null;
         // The swap counts as work: a software renderer paints the whole frame inside it.
@@ -174,25 +162,6 @@ public sealed class RaylibHost
         // frame's worth, so after a pause the schedule starts again from now.
         _nextFrameAt = Math.Max(_nextFrameAt + FrameInterval, presented - FrameInterval);
         SleepUntil(_nextFrameAt);
-    }
-
-    /// <summary>
-    /// Paints the frame inside each changed rectangle alone and shows just those, with no swap: the window keeps the
-    /// rest of the last frame, and a software renderer pays only for the pixels that changed.
-    /// </summary>
-    private void PaintChangedParts(SubBufferPresenter subBuffers)
-    {
-        var height = _engine.Screen.Height;
-        foreach (var rect in _damage.Changed)
-        {
-            // Raylib's scissor counts from the top left.
-            Raylib.BeginScissorMode((int)rect.X, height - (int)rect.YMax, (int)rect.Width, (int)rect.Height);
-            _renderer!.Draw(_drawList, rect);
-            Raylib.EndScissorMode();
-        }
-        Rlgl.DrawRenderBatchActive();
-        foreach (var rect in _damage.Changed) subBuffers.Show(rect);
-        Raylib.PollInputEvents();
     }
 
     /// <summary>Nothing to draw: wait until input might have come or something is due, then read input again.</summary>

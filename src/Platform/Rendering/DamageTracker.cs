@@ -9,7 +9,7 @@ namespace Zindle.Platform;
 public sealed class DamageTracker
 {
     /// <summary>A frame that changes more than this share of the screen is painted whole.</summary>
-    public const float MostPartialShare = 0.4f;
+    public const float MostPartialShare = 0.75f;
 
     /// <summary>At most this many separate rectangles; more are merged into their bounding box.</summary>
     public const int MostRectangles = 6;
