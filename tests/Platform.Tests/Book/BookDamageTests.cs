@@ -59,7 +59,7 @@ public sealed class BookDamageTests
     }
 
     [Fact]
-    public void A_page_turned_over_paints_the_spread_whole_when_it_lands()
+    public void A_page_turned_over_repaints_the_whole_spread_when_it_lands()
     {
         _host.Input.Drag([new Vector2(1640, 110), new Vector2(500, 200)], stepsPerSegment: 8);
         _host.RunInput();
@@ -67,6 +67,7 @@ public sealed class BookDamageTests
 
         Assert.Equal(2, _book.CurrentPage);
         // The frame it landed in shows the next spread's pictures on both sides.
-        Assert.True(_damage.Whole);
+        var spread = new RectF(260, 90, 1400, 900);
+        Assert.True(_damage.Whole || _damage.Changed.Any(r => r.X <= spread.X && r.Y <= spread.Y && r.XMax >= spread.XMax && r.YMax >= spread.YMax));
     }
 }

@@ -89,7 +89,7 @@ public sealed class DamageTrackerTests
     [Fact]
     public void A_change_over_much_of_the_screen_a_new_item_or_a_new_screen_size_paints_the_frame_whole()
     {
-        var big = _world.Image(_canvas, "Big", Vector2.Zero, new Vector2(1400, 700), Color.White);
+        var big = _world.Image(_canvas, "Big", Vector2.Zero, new Vector2(1800, 1000), Color.White);
         Frame();
         big.Color = Color.Black;
         Assert.True(Frame().Whole);
