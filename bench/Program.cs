@@ -7,7 +7,7 @@ namespace Zindle.Bench;
 /// or one class, e.g. `--filter '*FrameBenchmark*'`. `-- asset-stress [N]` runs <see cref="AssetStress"/> instead;
 /// `-- fuzz-readers [INPUTS]` is the long fuzzing run of the content readers (see `bench/fuzz-readers`);
 /// `-- soak [CYCLES] [BOT-PASSES]` the long soak of the whole course (<see cref="SoakCommand"/>), `-- window-soak [CYCLES]`
-/// its cycles in a window (<see cref="WindowSoakCommand"/>), `-- window-busy [LESSONS-PER-GAME]` every game's busiest
+/// its cycles in a window (<see cref="WindowSoakCommand"/>), `-- window-busy [LESSONS-PER-GAME] [--whole] [--scene NAME]` every game's busiest
 /// moments painted in a window (<see cref="WindowBusyCommand"/>).
 /// </summary>
 public static class Program

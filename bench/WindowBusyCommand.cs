@@ -13,7 +13,7 @@ namespace Zindle.Bench;
 /// score), and paints every frame in which something changed as the window does, only the changed parts where they
 /// are small. Frames follow each other without waiting, so a frame's work (building, painting and showing it) is
 /// what must stay under 16.7 ms for 60 fps; `--whole` paints every such frame whole, as the window did before it
-/// painted changed parts alone. Prints per scene the frames drawn, the work's average, 99th percentile
+/// painted changed parts alone; `--scene` plays only that game. Prints per scene the frames drawn, the work's average, 99th percentile
 /// and worst, and how many took longer than a 60 fps frame.
 /// </summary>
 public static class WindowBusyCommand
@@ -28,7 +28,8 @@ public static class WindowBusyCommand
             return 2;
         }
         var whole = args.Contains("--whole");
-        var numbers = args.Where(a => a != "--whole").ToList();
+        var only = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
+        var numbers = args.Where(a => a.All(char.IsDigit)).ToList();
         var perGame = numbers.Count > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 1;
         var content = GameOptions.Parse([]).ResolveContent();
         var played = new Dictionary<string, int>();
@@ -54,6 +55,7 @@ public static class WindowBusyCommand
             bool Pick(MainMenuItem item)
             {
                 var scene = item.SceneName ?? "";
+                if (only is not null && scene != only) return false;
                 played.TryGetValue(scene, out var count);
                 if (count >= perGame * 2) return false;
                 played[scene] = count + 1;
