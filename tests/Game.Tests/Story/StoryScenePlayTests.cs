@@ -161,6 +161,8 @@ public sealed class StoryScenePlayTests : IDisposable
         Assert.Equal(PageTurnDirection.Forward, _book.Turn.Direction);
         WaitUntil("the corner has fallen back", () => !_book.IsTurning, 2);
         Assert.Equal((0, ReaderStateEnum.Stopped), (_book.CurrentPage, _reader.ReaderState));
+        // It lifts again after the next touch (without one it rests: see below).
+        _host.Input.MoveTo(new Vector2(900, 900));
         WaitUntil("the corner lifts again", () => _book.IsTurning, hint.Interval + 1);
         Assert.Equal(rustles, PlayedOn("SoundEffect").Count);
         Assert.Empty(_host.Engine.Errors.Lines);

@@ -22,7 +22,7 @@ public sealed class BookCornerHint : Behaviour
     public float Reach { get; set; } = 80;
 
     /// <summary>How many lifts come after the last touch before the corner rests (set in the scene file).</summary>
-    public int LiftsWithoutInput { get; set; } = 2;
+    public int LiftsWithoutInput { get; set; } = 1;
 
     /// <summary>Set by the reader every frame: true while nothing is read and the child is to turn the page.</summary>
     public bool Waiting { get; set; }
