@@ -24,4 +24,7 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
         var y = MathF.Min(a.Y, b.Y);
         return new RectF(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
+
+    /// <summary>True when the two share more than an edge.</summary>
+    public bool Overlaps(RectF other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
 }

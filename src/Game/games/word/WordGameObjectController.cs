@@ -61,6 +61,9 @@ public sealed class WordGameObjectController : Behaviour
             LastVelocityChangeAt = Time.time;
             SetRandomDirectionMovement();
         }
+        // A bubble stopped dead in a corner (the walls took both parts of its speed), or setting off from rest, takes
+        // another way rather than heading into the walls again.
+        if (Pace > 0 && Body.Velocity.LengthSquared() < 1e-6f) SetRandomDirectionMovement();
         if (Body.Velocity != Vector2.Zero) _heading = VectorMath.Normalize(Body.Velocity);
         var fullSpeed = GameSpeed > 0 ? GameSpeed : DriftVelocity(1, 0, Screen.width).X;
         Body.Velocity = _heading * (fullSpeed * SmoothStep(Pace));
