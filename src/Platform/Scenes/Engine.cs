@@ -78,6 +78,10 @@ public sealed class Engine
 
     internal void RequestDestroy(EngineObject target) => Lifecycle.RequestDestroy(target);
 
+    /// <summary>Runs at the start of each frame on the frame loop's thread, before scene loads and input: the place
+    /// to swap scenes for something another thread noticed (a content file changed on disk).</summary>
+    public event Action? FrameStarting;
+
     /// <summary>
     /// Runs one frame of game logic: scene loads, input, pointer events, physics, Update, routines, animators,
     /// LateUpdate, audio, then the end-of-frame teardown. Drawing is the host's.
@@ -87,6 +91,7 @@ public sealed class Engine
         MakeCurrent();
         SceneChanged = false;
         Clock.Advance(deltaTime);
+        FrameStarting?.Invoke();
         Scenes.CompletePending();
         Input.BeginFrame();
         if (Input.HadActivity) _lastInputTime = Clock.Time;
