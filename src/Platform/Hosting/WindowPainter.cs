@@ -13,6 +13,7 @@ internal sealed class WindowPainter(Engine engine)
     private readonly DamageTracker _damage = new();
     private readonly RaylibRenderer _renderer = new(engine.Resources);
     private readonly SubBufferPresenter? _subBuffers = SubBufferPresenter.ForCurrentWindow();
+    private int _forgettingsSeen;
 
     /// <summary>What the last painted frame changed.</summary>
     public DamageTracker Damage => _damage;
@@ -22,7 +23,9 @@ internal sealed class WindowPainter(Engine engine)
     public void Paint(bool whole, Action? beforeShowing = null)
     {
         engine.Rendering.BuildDrawList(_drawList);
-        _damage.Compare(_drawList, paintWhole: whole);
+        var reread = engine.Resources.Forgettings != _forgettingsSeen;
+        _forgettingsSeen = engine.Resources.Forgettings;
+        _damage.Compare(_drawList, paintWhole: whole || reread);
         Raylib.BeginDrawing();
         if (_subBuffers is { } subBuffers && !_damage.Whole)
         {
