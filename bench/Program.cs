@@ -8,7 +8,8 @@ namespace Zindle.Bench;
 /// `-- fuzz-readers [INPUTS]` is the long fuzzing run of the content readers (see `bench/fuzz-readers`);
 /// `-- soak [CYCLES] [BOT-PASSES]` the long soak of the whole course (<see cref="SoakCommand"/>), `-- window-soak [CYCLES]`
 /// its cycles in a window (<see cref="WindowSoakCommand"/>), `-- window-open-games [RUNS]` the busiest frame while each
-/// game opens from the menu (<see cref="WindowGameOpenCommand"/>).
+/// game opens from the menu (<see cref="WindowGameOpenCommand"/>), `-- window-busy [LESSONS-PER-GAME] [--whole] [--scene NAME]`
+/// every game's busiest moments painted in a window (<see cref="WindowBusyCommand"/>).
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
         if (args is ["soak", .. var soak]) return SoakCommand.Run(soak);
         if (args is ["window-soak", .. var windowSoak]) return WindowSoakCommand.Run(windowSoak);
         if (args is ["window-open-games", .. var openGames]) return WindowGameOpenCommand.Run(openGames);
+        if (args is ["window-busy", .. var windowBusy]) return WindowBusyCommand.Run(windowBusy);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -10,12 +10,15 @@ namespace ZindleEnglish;
 /// </summary>
 public static class PlayBot
 {
-    public static BotReport PlayAll(string contentRoot, int randomSeed = 0)
+    /// <summary>Plays the course; <paramref name="which"/> picks menu items (all when null), <paramref name="prepare"/>
+    /// sees the host before play starts.</summary>
+    public static BotReport PlayAll(string contentRoot, int randomSeed = 0, Func<MainMenuItem, bool>? which = null, Action<HeadlessHost>? prepare = null)
     {
         var clock = Stopwatch.StartNew();
         var report = new BotReport();
         var host = new HeadlessHost(contentRoot, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
         host.Engine.Errors.EchoToStandardError = false;
+        prepare?.Invoke(host);
         var hand = new BotHand(host);
         var menu = new MenuNavigator(hand);
         var errorsSeen = 0;
@@ -28,6 +31,7 @@ public static class PlayBot
                     foreach (var style in Enum.GetValues<PlayStyle>())
                     {
                         var item = units[u].MenuItems[i];
+                        if (which is not null && !which(item)) continue;
                         var lesson = $"{units[u].UnitShortName ?? $"unit {u + 1}"}, item {i + 1} ({item.SceneName} {item.SceneConfig}), {style}";
                         if (PlayOne(hand, menu, u, i, item, style, lesson, report.Errors)) report.LessonsPlayed++;
                         errorsSeen = CollectGuardErrors(host, errorsSeen, lesson, report.Errors);

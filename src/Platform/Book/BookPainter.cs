@@ -33,13 +33,15 @@ internal sealed class BookPainter
             return;
         }
         var forward = turn.Direction == PageTurnDirection.Forward;
-        // Still side, then the page being uncovered on the turning side.
-        Page(writer, forward ? book.LeftImage : book.RightImage, forward ? -page.X : 0, page, toScreen, tint);
-        Page(writer, book.ImageAt(forward ? c + 2 : c - 3), forward ? 0 : -page.X, page, toScreen, tint);
-        Gutter(writer, page, toScreen, tint);
+        // Still side, then the page beneath where the turning page has left it uncovered (painting it whole
+        // under the flat part too would paint most of a page twice, on a renderer that pays per pixel).
         var curl = book.Curl;
+        Page(writer, forward ? book.LeftImage : book.RightImage, forward ? -page.X : 0, page, toScreen, tint);
+        Polygon(writer, curl.Uncovered, book.ImageAt(forward ? c + 2 : c - 3), toScreen, tint);
         Shade(writer, curl.Shadow, toScreen, tint);
         Polygon(writer, curl.Front, book.ImageAt(forward ? c : c - 1), toScreen, tint);
+        // Over the flat part too, as on a resting spread: the spine does not change where the page lies flat.
+        Gutter(writer, page, toScreen, tint);
         Polygon(writer, curl.Back, book.ImageAt(forward ? c + 1 : c - 2), toScreen, tint);
         Shade(writer, curl.FoldShade, toScreen, tint);
     }

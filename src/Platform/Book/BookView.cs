@@ -19,6 +19,10 @@ public sealed class BookView : Graphic, IMeshGraphic, IBeginDragHandler, IDragHa
     private readonly BookPainter _painter = new();
     private Coroutine? _animation;
 
+    /// <summary>What the mesh changed since the window last asked (local space), or the whole spread.</summary>
+    private RectF _changedArea;
+    private bool _changedWhole = true;
+
     /// <summary>The pictures of the pages, index 0 first. Shown after <see cref="RefreshImages"/>.</summary>
     public Sprite?[] PageImages { get; set; } = [];
 
@@ -82,8 +86,11 @@ public sealed class BookView : Graphic, IMeshGraphic, IBeginDragHandler, IDragHa
     /// <summary>Shows the images of the open spread: left the one before the current page, right the current page.</summary>
     public void RefreshImages()
     {
-        LeftImage = ImageAt(CurrentPage - 1);
-        RightImage = ImageAt(CurrentPage);
+        var left = ImageAt(CurrentPage - 1);
+        var right = ImageAt(CurrentPage);
+        _changedWhole |= left != LeftImage || right != RightImage;
+        LeftImage = left;
+        RightImage = right;
         Changed();
     }
 
@@ -154,6 +161,25 @@ public sealed class BookView : Graphic, IMeshGraphic, IBeginDragHandler, IDragHa
 
     void IMeshGraphic.WriteMesh(IMeshWriter writer, Matrix4x4 localToScreen, Color tint) => _painter.Paint(this, writer, localToScreen, tint);
 
+    /// <summary>A corner lifting a little changes only the corner: the lifted and folded parts before and after each
+    /// change of shape, the whole spread when the pictures changed.</summary>
+    bool IMeshGraphic.TryTakeChangedArea(out RectF localArea)
+    {
+        localArea = _changedWhole ? SpreadRect : _changedArea;
+        _changedWhole = false;
+        _changedArea = default;
+        return true;
+    }
+
+    /// <summary>Notes the part of the spread the turning page now differs from lying flat in.</summary>
+    private void NoteCurlArea()
+    {
+        var area = _mesh.ChangedFromFlat();
+        if (area.IsEmpty) return;
+        var foot = SpineFoot;
+        _changedArea = RectF.Union(_changedArea, area with { X = area.X + foot.X, Y = area.Y + foot.Y });
+    }
+
     /// <summary>A drag picks the page up where the press began, so a corner can be grabbed before the finger moves off it.</summary>
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
     {
@@ -193,13 +219,16 @@ public sealed class BookView : Graphic, IMeshGraphic, IBeginDragHandler, IDragHa
         _animation = null;
         if (outcome == PageTurnOutcome.Completed)
             CurrentPage += _turn.Direction == PageTurnDirection.Forward ? 2 : -2;
+        NoteCurlArea();
         _mesh.Clear();
         RefreshImages();
     }
 
     private void Reshape()
     {
+        NoteCurlArea();
         PageCurl.Compute(_turn.PageSize, _turn.Corner, _turn.Direction, _mesh);
+        NoteCurlArea();
         Changed();
     }
 

@@ -88,6 +88,20 @@ public sealed class CurlPolygon
         }
     }
 
+    /// <summary>The smallest rectangle holding the polygon; empty when it has no area.</summary>
+    public RectF Bounds()
+    {
+        if (IsEmpty) return default;
+        var min = _vertices[0].Position;
+        var max = min;
+        for (var i = 1; i < Count; i++)
+        {
+            min = Vector2.Min(min, _vertices[i].Position);
+            max = Vector2.Max(max, _vertices[i].Position);
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     /// <summary>Reflects every position across the line dot(normal, position) = limit (normal of unit length).</summary>
     public void ReflectAcross(Vector2 normal, float limit)
     {

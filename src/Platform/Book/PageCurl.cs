@@ -84,6 +84,7 @@ public static class PageCurl
             var spare = mesh.Spare;
             AddPage(page, width, height, back: false);
             page.ClipInto(mesh.Front, normal, limit);
+            page.ClipInto(mesh.Uncovered, -normal, -limit);
 
             // Shading grows as the page lifts and fades as it lands on the other side, so neither end pops.
             var shadeWidth = MathF.Min(lift * 0.4f, width * 0.2f);
@@ -93,8 +94,7 @@ public static class PageCurl
             // Shadow on the uncovered part of the page beneath, darkest at the fold.
             if (shaded)
             {
-                page.ClipInto(spare, -normal, -limit);
-                spare.ClipInto(mesh.Shadow, normal, limit + shadeWidth);
+                mesh.Uncovered.ClipInto(mesh.Shadow, normal, limit + shadeWidth);
                 mesh.Shadow.SetShade(normal, limit, shadeWidth, ShadowStrength * fade);
             }
 
@@ -167,6 +167,7 @@ public static class PageCurl
     private static void MirrorAtSpine(PageCurlMesh mesh)
     {
         mesh.Front.MirrorAtSpine();
+        mesh.Uncovered.MirrorAtSpine();
         mesh.Back.MirrorAtSpine();
         mesh.Shadow.MirrorAtSpine();
         mesh.FoldShade.MirrorAtSpine();

@@ -15,6 +15,9 @@ public sealed class PageCurlMesh
     /// <summary>The folded-over part, lying on top and textured with the page's back picture.</summary>
     public CurlPolygon Back { get; } = new();
 
+    /// <summary>The part of the turning page lifted off its place, where the page beneath shows (front texture coordinates).</summary>
+    public CurlPolygon Uncovered { get; } = new();
+
     /// <summary>Soft shadow cast along the fold on the page being uncovered (shade only, no picture).</summary>
     public CurlPolygon Shadow { get; } = new();
 
@@ -29,6 +32,10 @@ public sealed class PageCurlMesh
 
     public Vector2 FoldEnd { get; internal set; }
 
+    /// <summary>Where this shape differs from the page lying flat, in spread space: the lifted part and the folded
+    /// part over it (the shadows lie inside them); empty when the page lies flat.</summary>
+    public RectF ChangedFromFlat() => HasFold ? RectF.Union(Uncovered.Bounds(), Back.Bounds()) : default;
+
     internal CurlPolygon Scratch { get; } = new();
 
     internal CurlPolygon Spare { get; } = new();
@@ -36,6 +43,7 @@ public sealed class PageCurlMesh
     internal void Clear()
     {
         Front.Clear();
+        Uncovered.Clear();
         Back.Clear();
         Shadow.Clear();
         FoldShade.Clear();

@@ -333,6 +333,7 @@ public sealed class ResourceStore
     /// </summary>
     public void Forget(IEnumerable<string> changedFiles)
     {
+        Forgettings++;
         foreach (var changed in changedFiles)
         {
             if (ResourcePath.Normalize(changed) is not { } file) continue;
@@ -367,6 +368,10 @@ public sealed class ResourceStore
         return extension.Length == 0 || extension.Equals(".png", StringComparison.OrdinalIgnoreCase)
             || ((ReadOnlySpan<string>)[.. TextExtensions, .. AudioExtensions, .. FontExtensions]).Contains(extension.ToLowerInvariant());
     }
+
+    /// <summary>How many times <see cref="Forget"/> ran: a window paints its next frame whole after it, since a font or a
+    /// picture read afresh changes what unchanged items paint.</summary>
+    internal int Forgettings { get; private set; }
 
     /// <summary>Pictures <see cref="Forget"/> dropped since the last call, for the window to free once nothing draws them.</summary>
     internal IReadOnlyList<Texture> TakeForgottenTextures() => Taken(_forgottenTextures);

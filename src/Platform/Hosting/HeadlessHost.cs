@@ -29,7 +29,7 @@ public sealed class HeadlessHost
         return Engine.Scenes.Load(name, mode);
     }
 
-    /// <summary>Called after each frame (a benchmark draws the world there).</summary>
+    /// <summary>Called after each frame (a benchmark paints the frames of a headless play into a window).</summary>
     public event Action? Stepped;
 
     /// <summary>Runs one frame.</summary>

@@ -33,6 +33,7 @@ public sealed class RaylibHost
     private readonly WindowTimings _timings = new();
     private readonly Stopwatch _clock = new();
     private RaylibRenderer? _renderer;
+    private WindowPainter? _painter;
     private readonly RaylibInput _input = new();
     private bool _mustRedraw = true;
     private double _nextFrameAt;
@@ -116,10 +117,12 @@ public sealed class RaylibHost
                 Raylib.SetExitKey(KeyboardKey.Null);
                 Raylib.SetWindowMinSize(320, 240);
                 if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+                XButtonEvents.CatchForCurrentWindow();
                 _engine = world.GetAwaiter().GetResult();
                 StartupTimeline.Mark("world ready");
                 _engine.Input.UseSource(_input);
                 _renderer = new RaylibRenderer(_engine.Resources, _decoder);
+                _painter = new WindowPainter(_engine, _renderer);
                 Loop();
             }
             finally
@@ -227,14 +230,12 @@ public sealed class RaylibHost
 
     private void Present(double start, bool final)
     {
+        var whole = _mustRedraw || final;
         _mustRedraw = false;
         _holdingSince = null;
         if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("pictures and fonts ready");
-        Raylib.BeginDrawing();
-        _renderer!.Draw(_drawList);
+        _painter!.Paint(_drawList, whole, final && _options.Screenshot is { } file ? () => SaveScreenshot(file) : null);
         if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("first frame drawn");
-        if (final && _options.Screenshot is { } file) SaveScreenshot(file);
-        Raylib.EndDrawing();
         var presented = _clock.Elapsed.TotalSeconds;
         var firstFrame = _timings.FirstFrameAfterStartMs is null;
         // The swap counts as work: a software renderer paints the whole frame inside it.

@@ -25,7 +25,9 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
     private double _uploadSecondsPerByte = 2e-9;
     private Vector2 _texelScale;
 
-    public void Draw(DrawList list)
+    /// <summary>Paints the list; with <paramref name="only"/>, just the items that reach into that rectangle (the
+    /// caller clips to it).</summary>
+    public void Draw(DrawList list, RectF? only = null)
     {
         Raylib.ClearBackground(ToRaylib(list.Background with { A = 1 }));
         Rlgl.DisableBackfaceCulling();
@@ -37,7 +39,7 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
         for (var i = DrawCover.FirstVisible(items, list.ScreenWidth, list.ScreenHeight, t => Upload(t).Opaque); i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Color.A <= 0) continue;
+            if (item.Color.A <= 0 || only is { } clip && !DamageTracker.Overlap(clip, DamageTracker.Extent(item))) continue;
             if (item.Kind == DrawKind.Quad) DrawQuad(item, height);
             else if (item.Kind == DrawKind.Mesh) item.WriteMesh(this);
             else _text.Draw(item, height);

@@ -24,14 +24,14 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Keeps what the last event poll brought until the next frame reads it.</summary>
     public void Sample()
     {
-        var (position, held) = Pointer();
+        var (position, held) = SampleCaughtButtons();
         _pointer.Sample(position, held);
         for (var i = 0; i < Keys.Length; i++) _keysPressedSinceFrame[i] |= Raylib.IsKeyPressed(Keys[i]);
     }
 
     public void Poll()
     {
-        var (position, held) = Pointer();
+        var (position, held) = SampleCaughtButtons();
         (PointerPosition, PointerHeld) = _pointer.Next(position, held);
         for (var i = 0; i < Keys.Length; i++)
         {
@@ -43,6 +43,14 @@ public sealed class RaylibInput : IInputSource
     public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(Keys[(int)key]);
 
     public bool WasKeyPressed(Key key) => _keysPressedThisFrame[(int)key];
+
+    /// <summary>Each press and release the X server sent since the last look, in order; then the pointer as raylib
+    /// saw it at the end of the last poll.</summary>
+    private (Vector2 Position, bool Held) SampleCaughtButtons()
+    {
+        while (XButtonEvents.TryTake(Raylib.GetScreenHeight(), out var at, out var down)) _pointer.Sample(at, down);
+        return Pointer();
+    }
 
     private static (Vector2 Position, bool Held) Pointer()
     {

@@ -49,7 +49,15 @@ public abstract class Graphic : Behaviour
     /// </summary>
     protected internal abstract void AddDrawItems(DrawList list, float canvasScale);
 
-    protected static void Changed() => Engine.CurrentOrNull?.MarkSceneChanged();
+    /// <summary>Counts this graphic's changes: what it paints at paint time (a text's letters, a mesh) is the same
+    /// while the count is, so the window can tell which parts of the screen a frame changes.</summary>
+    internal int Revision { get; private set; }
+
+    protected void Changed()
+    {
+        Revision++;
+        Engine.CurrentOrNull?.MarkSceneChanged();
+    }
 
     internal override void OnActiveInHierarchyChanged(bool active) => Changed();
 

@@ -161,8 +161,33 @@ public sealed class StoryScenePlayTests : IDisposable
         Assert.Equal(PageTurnDirection.Forward, _book.Turn.Direction);
         WaitUntil("the corner has fallen back", () => !_book.IsTurning, 2);
         Assert.Equal((0, ReaderStateEnum.Stopped), (_book.CurrentPage, _reader.ReaderState));
+        // It lifts again after the next touch (without one it rests: see below).
+        _host.Input.MoveTo(new Vector2(900, 900));
         WaitUntil("the corner lifts again", () => _book.IsTurning, hint.Interval + 1);
         Assert.Equal(rustles, PlayedOn("SoundEffect").Count);
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    [Fact]
+    public void After_its_lifts_without_a_touch_the_corner_rests_until_the_child_touches_the_screen()
+    {
+        Open();
+        var hint = GameObject.Find("StoryBook")!.GetComponent<BookCornerHint>()!;
+        _host.Input.Tap(Centre("StopButton"));
+        _host.RunInput();
+        var lifts = 0;
+        var wasTurning = false;
+        for (var frame = 0; frame < (int)(hint.Interval * (hint.LiftsWithoutInput + 3) * 60); frame++)
+        {
+            _host.Step();
+            if (_book.IsTurning && !wasTurning) lifts++;
+            wasTurning = _book.IsTurning;
+        }
+        Assert.Equal(hint.LiftsWithoutInput, lifts);
+        Assert.False(_book.IsTurning);
+
+        _host.Input.MoveTo(new Vector2(900, 900));
+        WaitUntil("the corner lifts after the touch", () => _book.IsTurning, hint.Interval + 1);
         Assert.Empty(_host.Engine.Errors.Lines);
     }
 

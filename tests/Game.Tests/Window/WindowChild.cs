@@ -65,7 +65,8 @@ public static class WindowChild
     /// in place of the program's code.</summary>
     public static string[] XvfbRun(string screen, string authorityFile) => ["xvfb-run", "-a", "-f", authorityFile, "-s", $"-screen 0 {screen}x24"];
 
-    private static (int ExitCode, string Output) RunCommand(string[] command)
+    /// <summary>Runs a command (for example xvfb-run around a shell script) to its end: its exit code and what it printed, errors first.</summary>
+    public static (int ExitCode, string Output) RunCommand(string[] command)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in command[1..]) start.ArgumentList.Add(argument);

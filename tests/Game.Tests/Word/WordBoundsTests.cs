@@ -18,6 +18,8 @@ public class WordBoundsTests
     public void Bubbles_drift_for_two_minutes_without_leaving_the_screen_or_crossing_the_sentence_or_the_hear_again_button(int width, int height)
     {
         var scene = WordScene.Open(width: width, height: height);
+        // Awake all the while: bubbles rest once a screen has waited for a while without input.
+        scene.Host.Engine.IdleLoopSeconds = float.PositiveInfinity;
         // The third sentence has the most bubbles: five.
         scene.Answer(right: true);
         scene.Answer(right: false);

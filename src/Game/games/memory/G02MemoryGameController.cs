@@ -18,6 +18,10 @@ public sealed class G02MemoryGameController : GameFrameController
     public const int PROGRESS_MAX_WIDTH = 516;
     public const float PROGRESS_MIN_WIDTH = 100;
     public const float PROGRESS_HEIGHT = 61;
+
+    /// <summary>While the board waits without a touch (the idle loops resting), the time bar shrinks in steps of this
+    /// many units instead of one: every step is a frame painted in software, and a still board should cost next to nothing.</summary>
+    public const int RESTING_BAR_STEP = 4;
     public const float CARD_SCALE = 1.3f;
 
     /// <summary>How long a wrong pair stays face up, and how much longer taps wait after it has turned back.</summary>
@@ -213,14 +217,14 @@ public sealed class G02MemoryGameController : GameFrameController
     }
 
     /// <summary>The time bar follows the time left (516 units wide at the start, 100 when none is left, to the nearest
-    /// unit); no time left ends play.</summary>
+    /// unit, or the nearest <see cref="RESTING_BAR_STEP"/> units while nobody touches the screen); no time left ends play.</summary>
     public void UpdateTime()
     {
         var game = GameEntity!;
         var left = game.RemainingTime();
         // Whole units: the bar then changes a few times a second, not every frame, so a still board is not redrawn
         // sixty times a second for it.
-        var width = MathF.Round(left * (PROGRESS_MAX_WIDTH - PROGRESS_MIN_WIDTH) + PROGRESS_MIN_WIDTH);
+        var width = BarWidth(left, Engine.Current.IdleLoopsAwake ? 1 : RESTING_BAR_STEP);
         if (Progress?.RectTransform is { } bar && bar.Size.X != width)
         {
             bar.Size = new Vector2(width, PROGRESS_HEIGHT);
@@ -232,6 +236,10 @@ public sealed class G02MemoryGameController : GameFrameController
             ShowResult();
         }
     }
+
+    /// <summary>The bar's width for a share of the time left, rounded to whole steps of that many units.</summary>
+    public static float BarWidth(float left, int step) =>
+        MathF.Round(left * (PROGRESS_MAX_WIDTH - PROGRESS_MIN_WIDTH) / step) * step + PROGRESS_MIN_WIDTH;
 
     private Color TimeBarColor(float left)
     {

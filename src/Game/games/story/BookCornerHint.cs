@@ -6,8 +6,9 @@ namespace ZindleEnglish;
 
 /// <summary>
 /// While the book waits for the child (the reader has stopped and a page can still be turned), the lower right
-/// corner lifts a little every few seconds and falls back, to show that it can be pulled. Sits beside the book's view;
-/// the reader says when it is waiting.
+/// corner lifts a little every few seconds and falls back, to show that it can be pulled; after a few lifts without
+/// the child touching anything it rests until the next touch (a book that paints in software spends a good part of
+/// a core on every lift). Sits beside the book's view; the reader says when it is waiting.
 /// </summary>
 public sealed class BookCornerHint : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class BookCornerHint : Behaviour
     /// <summary>How far, in canvas units, the corner is lifted in from the page's edge.</summary>
     public float Reach { get; set; } = 80;
 
+    /// <summary>How many lifts come after the last touch before the corner rests (set in the scene file).</summary>
+    public int LiftsWithoutInput { get; set; } = 1;
+
     /// <summary>Set by the reader every frame: true while nothing is read and the child is to turn the page.</summary>
     public bool Waiting { get; set; }
 
@@ -27,11 +31,14 @@ public sealed class BookCornerHint : Behaviour
     public bool Lifting { get; private set; }
 
     private float _waitingSince = float.NaN;
+    private int _liftsSinceInput;
 
     protected override void Update()
     {
+        if (Engine.Current.Input.HadActivity) _liftsSinceInput = 0;
         var book = GetComponent<BookView>();
-        if (book is null || !Waiting || Lifting || book.IsTurning || !book.CanTurn(PageTurnDirection.Forward))
+        if (book is null || !Waiting || Lifting || book.IsTurning || !book.CanTurn(PageTurnDirection.Forward)
+            || _liftsSinceInput >= LiftsWithoutInput)
         {
             if (!Lifting) _waitingSince = float.NaN;
             return;
@@ -44,6 +51,7 @@ public sealed class BookCornerHint : Behaviour
     {
         var corner = new Vector2(book.SpreadRect.XMax, book.SpreadRect.Y);
         Lifting = true;
+        _liftsSinceInput++;
         var picked = book.BeginDrag(corner);
         Lifting = picked;
         if (!picked) yield break;

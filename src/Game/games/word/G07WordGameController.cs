@@ -70,19 +70,6 @@ public sealed class G07WordGameController : GameFrameController
         ViewCurrentQuestion();
     }
 
-    /// <summary>Every bubble drifts at the game's own speed; a new direction only turns it. After every Update, so that
-    /// a bubble's own timed new direction of this frame is brought to speed before physics moves it.</summary>
-    protected override void LateUpdate()
-    {
-        foreach (var card in cards)
-        {
-            if (card == null || card.GetComponent<WordGameObjectController>() is not { } drift) continue;
-            // A bubble stopped dead in a corner (the walls took both parts of its speed) sets off another way.
-            if (drift.Body.Velocity.LengthSquared() < 1e-6f) drift.SetRandomDirectionMovement();
-            drift.Body.Velocity = VectorMath.Normalize(drift.Body.Velocity) * BUBBLE_SPEED;
-        }
-    }
-
     public void FindGameObjects()
     {
         FindFeedbackObjects();
@@ -158,8 +145,9 @@ public sealed class G07WordGameController : GameFrameController
             rect.AnchoredPosition = new Vector2(StripStart(b, words.Count, width) + random.Range(0f, width / words.Count), random.Range(0, START_HEIGHT_RANGE + 1));
             rect.LocalScale = new Vector3(BUBBLE_SCALE, BUBBLE_SCALE, 1);
             StartClearOfCorner(rect);
-            (card.GetComponent<WordGameObjectController>() ?? throw new InvalidOperationException("the bubble template has no WordGameObjectController"))
-                .SetRandomDirectionMovement();
+            var drift = card.GetComponent<WordGameObjectController>() ?? throw new InvalidOperationException("the bubble template has no WordGameObjectController");
+            drift.GameSpeed = BUBBLE_SPEED;
+            drift.SetRandomDirectionMovement();
             (card.GetComponentInChildren<Text>() ?? throw new InvalidOperationException("the bubble template has no text")).Content = word;
             (card.GetComponentInChildren<Button>() ?? throw new InvalidOperationException("the bubble template has no button"))
                 .OnClick.AddListener(() => CardClicked(card));

@@ -6,6 +6,8 @@ namespace ZindleEnglish;
 /// <summary>
 /// Makes a word bubble drift: its 2D body (on the bubble or a child) gets a new random direction 2.5 to 7.5
 /// seconds after the last timed one and whenever it bumps into something, and never heads into what it touches.
+/// Once the screen has waited for the engine's idle time without input it slows to rest, and it picks up speed again
+/// at the next input: a screen that paints in software spends several cores redrawing a slow drift.
 /// Keeps nothing of the game it serves, so any game's bubbles can carry it.
 /// </summary>
 public sealed class WordGameObjectController : Behaviour
@@ -24,10 +26,22 @@ public sealed class WordGameObjectController : Behaviour
     /// <summary>Each axis of a new direction is drawn from −1500 to 1499 before the vector is shortened to length 1.</summary>
     public const int DIRECTION_DRAW_RANGE = 1500;
 
+    /// <summary>Seconds a bubble takes to slow from full speed to rest, and to get up to speed again.</summary>
+    public const float REST_EASE_SECONDS = 1.5f;
+
     /// <summary>When the bubble last took a timed new direction (seconds since the start of the run).</summary>
     public float LastVelocityChangeAt;
 
+    /// <summary>A game's own drift speed (world units per second); 0 drifts at <see cref="OBJECT_SPEED"/> scaled to the screen's width.</summary>
+    public float GameSpeed;
+
+    /// <summary>How much of <see cref="FullSpeed"/> the bubble drifts at: 1 while the screen is awake, easing to 0 at rest.</summary>
+    public float Pace { get; private set; } = 1;
+
     private Rigidbody2D? _body;
+
+    /// <summary>The way the bubble heads, kept while it rests so that it sets off the same way.</summary>
+    private Vector2 _heading;
 
     /// <summary>The bubble's body: on its root or the first child that has one.</summary>
     public Rigidbody2D Body => _body ??= GameObject.GetComponentInChildren<Rigidbody2D>()
@@ -35,13 +49,31 @@ public sealed class WordGameObjectController : Behaviour
 
     protected override void Start() => LastVelocityChangeAt = Time.time;
 
+    /// <summary>A timed new direction when it is due, then the body brought to the pace of the moment, after this frame's
+    /// bumps have turned it and before physics moves it.</summary>
     protected override void Update()
     {
-        var jitter = Engine.Current.Random.Range(-VELOCITY_CHANGE_JITTER, VELOCITY_CHANGE_JITTER);
-        if (!IsReAimDue(Time.time, LastVelocityChangeAt, jitter)) return;
-        LastVelocityChangeAt = Time.time;
-        SetRandomDirectionMovement();
+        var engine = Engine.Current;
+        Pace = NextPace(Pace, engine.IdleLoopsAwake, Time.deltaTime);
+        var jitter = engine.Random.Range(-VELOCITY_CHANGE_JITTER, VELOCITY_CHANGE_JITTER);
+        if (Pace > 0 && IsReAimDue(Time.time, LastVelocityChangeAt, jitter))
+        {
+            LastVelocityChangeAt = Time.time;
+            SetRandomDirectionMovement();
+        }
+        // A bubble stopped dead in a corner (the walls took both parts of its speed), or setting off from rest, takes
+        // another way rather than heading into the walls again.
+        if (Pace > 0 && Body.Velocity.LengthSquared() < 1e-6f) SetRandomDirectionMovement();
+        if (Body.Velocity != Vector2.Zero) _heading = VectorMath.Normalize(Body.Velocity);
+        var fullSpeed = GameSpeed > 0 ? GameSpeed : DriftVelocity(1, 0, Screen.width).X;
+        Body.Velocity = _heading * (fullSpeed * SmoothStep(Pace));
     }
+
+    private static float SmoothStep(float u) => u * u * (3 - 2 * u);
+
+    /// <summary>The pace a frame later: towards 1 while the screen is awake, towards 0 once it rests, over <see cref="REST_EASE_SECONDS"/>.</summary>
+    public static float NextPace(float pace, bool awake, float deltaTime) =>
+        Math.Clamp(pace + (awake ? 1 : -1) * deltaTime / REST_EASE_SECONDS, 0, 1);
 
     /// <summary>Bumping into anything (another bubble, a wall) sends the bubble off on a new direction, away from it.</summary>
     protected override void OnCollisionEnter2D(Collision2D collision)
