@@ -40,7 +40,7 @@ public sealed class RaylibInput : IInputSource
         }
     }
 
-    public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(Keys[(int)key]);
+    public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(Keys[(int)key]) || (key == Key.Shift && Raylib.IsKeyDown(KeyboardKey.RightShift));
 
     public bool WasKeyPressed(Key key) => _keysPressedThisFrame[(int)key];
 
@@ -68,6 +68,9 @@ public sealed class RaylibInput : IInputSource
                 Key.F11 => KeyboardKey.F11,
                 Key.M => KeyboardKey.M,
                 Key.Tab => KeyboardKey.Tab,
+                Key.Shift => KeyboardKey.LeftShift,
+                Key.PageUp => KeyboardKey.PageUp,
+                Key.PageDown => KeyboardKey.PageDown,
                 _ => KeyboardKey.Null,
             };
         }

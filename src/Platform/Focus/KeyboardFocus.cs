@@ -1,0 +1,411 @@
+using System.Numerics;
+
+namespace Zindle.Platform;
+
+/// <summary>
+/// Plays every screen from the keyboard, or with two switches (Space moves, Enter chooses). It finds the choices
+/// itself: active UI objects with pointer handlers (interactable buttons, pointer areas), world colliders with
+/// pointer handlers, and objects a game marks <see cref="Focusable"/>, each only while a press at its middle would
+/// reach it (a covered, hidden or panel-blocked choice drops out). Tab and Space step on in reading order, Shift+Tab
+/// back; the arrows go to the nearest choice that way. Enter acts by driving the pointer itself: a press and
+/// release at the choice, or, for a choice marked to carry, a press that holds it while the focus walks the drop
+/// targets, the pointer gliding after it, and a release on the second Enter (on the card itself, or Escape, it is
+/// put back). A ring round the focused choice shows from the first key press and hides at a pointer press; it pulses
+/// for <see cref="Engine.IdleLoopSeconds"/> after each key, then holds still so a waiting screen costs no drawing.
+/// A scene that reads some keys itself says so (<see cref="LeaveKeys"/>) and the focus leaves them alone.
+/// </summary>
+public sealed class KeyboardFocus
+{
+    /// <summary>How far the driven pointer glides a frame, as a share of the screen's height a second.</summary>
+    public const float GlideScreensPerSecond = 1.6f;
+
+    /// <summary>Choices smaller than this on the screen (pixels, either side) are not offered: a button still growing in.</summary>
+    public const float SmallestChoice = 8;
+
+    private readonly Engine _engine;
+    private readonly List<Focusable> _marked = [];
+    private readonly List<FocusChoice> _choices = [];
+    private readonly HashSet<GameObject> _seen = [];
+    private readonly List<GameObject> _hits = [];
+    private readonly List<(object Owner, Func<Key, bool> Reads)> _sceneKeys = [];
+    private readonly Queue<(Vector2 To, bool Held, bool Glide)> _steps = new();
+    private bool _sourceHeldLastFrame;
+    private float _lastKeyTime = float.NegativeInfinity;
+    private Vector2 _pickedUpAt;
+
+    internal KeyboardFocus(Engine engine) => _engine = engine;
+
+    /// <summary>Whether the keyboard is in use: the ring shows round <see cref="Current"/> (from the first key press until a pointer press).</summary>
+    public bool Showing { get; private set; }
+
+    /// <summary>The focused choice's object, or null (none yet, or the last one went away and no other is there).</summary>
+    public GameObject? Current { get; private set; }
+
+    /// <summary>Where the focused choice is on the screen.</summary>
+    public RectF CurrentRect { get; private set; }
+
+    /// <summary>The choice picked up with Enter and carried to a target, or null.</summary>
+    public GameObject? Carried { get; private set; }
+
+    /// <summary>Whether the driven pointer still has steps to take (a press, a glide to a target).</summary>
+    public bool PointerBusy => _steps.Count > 0;
+
+    /// <summary>Whether the ring pulses now: it is showing and a key came within <see cref="Engine.IdleLoopSeconds"/>.</summary>
+    public bool Pulsing => Showing && _engine.Clock.Time - _lastKeyTime < _engine.IdleLoopSeconds;
+
+    /// <summary>Seconds since the last key the focus took, for the ring's pulse.</summary>
+    internal float SecondsSinceKey => _engine.Clock.Time - _lastKeyTime;
+
+    /// <summary>Keys a scene reads itself while <paramref name="reads"/> says so (the menu's strip, a book's arrows);
+    /// the focus leaves them alone until <see cref="StopLeavingKeys"/> with the same owner.</summary>
+    public void LeaveKeys(object owner, Func<Key, bool> reads) => _sceneKeys.Add((owner, reads));
+
+    public void StopLeavingKeys(object owner) => _sceneKeys.RemoveAll(k => ReferenceEquals(k.Owner, owner));
+
+    internal void Register(Focusable focusable) => _marked.Add(focusable);
+
+    internal void Unregister(Focusable focusable) => _marked.Remove(focusable);
+
+    /// <summary>The choices the focus can reach now, in reading order: the drop targets and the carried choice while
+    /// carrying, otherwise everything else a press would reach.</summary>
+    public IReadOnlyList<FocusChoice> Choices()
+    {
+        _choices.Clear();
+        _seen.Clear();
+        _engine.Rendering.FitCanvases();
+        foreach (var marked in _marked)
+        {
+            if (!marked.IsActiveAndEnabled || marked.GameObject.IsDestroyRequested) continue;
+            var carrying = Carried is not null;
+            var offered = carrying ? marked.DropTarget || marked.GameObject == Carried : !marked.DropTarget;
+            if (offered && !Faded(marked.GameObject) && ScreenRectOf(marked.GameObject) is { } rect && (carrying || Reaches(rect, marked.GameObject)))
+                Offer(new FocusChoice(marked.GameObject, rect, marked.Carry, marked.DropTarget));
+        }
+        if (Carried is null)
+        {
+            var marked = _choices.Count;
+            // Each offer casts a ray, which walks the graphics list again: the walk here goes over a copy.
+            _hits.Clear();
+            foreach (var (graphic, _) in _engine.Rendering.GraphicsInDrawOrder())
+                if (graphic.RaycastTarget) _hits.Add(graphic.GameObject);
+            foreach (var collider in _engine.Physics.Colliders)
+                if (collider.IsActiveAndEnabled) _hits.Add(collider.GameObject);
+            foreach (var hit in _hits) OfferHandlerOf(hit);
+            DropAreasHoldingMarked(marked);
+        }
+        FocusOrder.SortForReading(_choices);
+        return _choices;
+    }
+
+    /// <summary>A marked object drawn (almost) fully transparent is not there for the eye: a board faded out at the
+    /// end of a strip.</summary>
+    private static bool Faded(GameObject go) => go.GetComponent<Graphic>() is { } graphic && graphic.Color.A < 0.05f;
+
+    /// <summary>A pointer area that holds marked choices (the strip round its boards) is reached through them, not as
+    /// one more stop of its own.</summary>
+    private void DropAreasHoldingMarked(int markedCount)
+    {
+        for (var i = _choices.Count - 1; i >= markedCount; i--)
+        {
+            var area = _choices[i].Target.Transform;
+            for (var m = 0; m < markedCount; m++)
+                if (_choices[m].Target.Transform.IsChildOf(area))
+                {
+                    _choices.RemoveAt(i);
+                    break;
+                }
+        }
+    }
+
+    private void Offer(FocusChoice choice)
+    {
+        if (choice.ScreenRect.Width >= SmallestChoice && choice.ScreenRect.Height >= SmallestChoice && _seen.Add(choice.Target))
+            _choices.Add(choice);
+    }
+
+    private void OfferHandlerOf(GameObject hit)
+    {
+        if (HandlerOf(hit) is not { } handler || _seen.Contains(handler)) return;
+        if (handler.GetComponent<Focusable>() is not null) return;
+        if (handler.GetComponent<Button>() is { Interactable: false }) return;
+        if (ScreenRectOf(handler) is { } rect && Reaches(rect, handler)) Offer(new FocusChoice(handler, rect));
+    }
+
+    /// <summary>The object that takes a press on a hit object: the nearest, upwards, with a pointer handler.</summary>
+    private static GameObject? HandlerOf(GameObject? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (PointerDispatcher.HasHandler<IPointerClickHandler>(go) || PointerDispatcher.HasHandler<IPointerDownHandler>(go)
+                || PointerDispatcher.HasHandler<IBeginDragHandler>(go)) return go;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a press at the middle of the rectangle reaches the object: it is hit, or something inside it,
+    /// or the pointer area it lies in (nothing else covers it there).</summary>
+    private bool Reaches(RectF rect, GameObject target)
+    {
+        if (_engine.Pointer.Raycast(rect.Center).GameObject is not { } hit) return false;
+        return hit.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(hit.Transform);
+    }
+
+    /// <summary>Where an object is on the screen: its UI rectangle, or the bounds of its colliders seen by the main camera.</summary>
+    private RectF? ScreenRectOf(GameObject go)
+    {
+        if (go.RectTransform is { } ui)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            ui.GetWorldCorners(corners);
+            return Bounds(corners);
+        }
+        if (_engine.Rendering.MainCamera is not { } camera) return null;
+        RectF? bounds = null;
+        foreach (var collider in go.GetComponentsInChildren<Collider2D>())
+        {
+            if (!collider.IsActiveAndEnabled) continue;
+            var b = collider.Bounds;
+            Span<Vector2> corners =
+            [
+                ToScreen(camera, b.Min), ToScreen(camera, b.Max),
+                ToScreen(camera, new Vector2(b.X, b.YMax)), ToScreen(camera, new Vector2(b.XMax, b.Y)),
+            ];
+            var r = Bounds(corners);
+            bounds = bounds is { } u ? Union(u, r) : r;
+        }
+        return bounds;
+    }
+
+    private static Vector2 ToScreen(Camera camera, Vector2 world)
+    {
+        var s = camera.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static RectF Bounds(ReadOnlySpan<Vector2> corners)
+    {
+        var min = corners[0];
+        var max = corners[0];
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        var min = Vector2.Min(a.Min, b.Min);
+        var max = Vector2.Max(a.Max, b.Max);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>One frame's turn, after the source is read and before the pointer is worked out from it.</summary>
+    internal void Process(float deltaTime)
+    {
+        var input = _engine.Input;
+        var sourceHeld = input.Source.PointerHeld;
+        if (sourceHeld && !_sourceHeldLastFrame) PointerTakesOver();
+        _sourceHeldLastFrame = sourceHeld;
+        if (Showing) FollowCurrent();
+        ReadKeys(input);
+        DrivePointer(deltaTime);
+        if (Pulsing) _engine.MarkSceneChanged();
+    }
+
+    /// <summary>A press of the real pointer: the ring hides and the pointer is the source's again.</summary>
+    private void PointerTakesOver()
+    {
+        if (!Showing && _engine.Input.VirtualPointer is null) return;
+        Showing = false;
+        Current = null;
+        Carried = null;
+        _steps.Clear();
+        _engine.Input.VirtualPointer = null;
+        _engine.MarkSceneChanged();
+    }
+
+    /// <summary>Keeps the ring on the focused choice as it moves; when it goes away (or can no longer be reached), the
+    /// nearest choice takes its place.
+    /// A carried choice that went away (judged, taken by the game) is let go where it is.</summary>
+    private void FollowCurrent()
+    {
+        if (Carried is not null && !IsCarryable(Carried))
+        {
+            Carried = null;
+            if (_engine.Input.VirtualPointer is { Held: true } held) _steps.Enqueue((held.Position, false, false));
+        }
+        if (Current is not null)
+        {
+            foreach (var choice in Choices())
+                if (choice.Target == Current)
+                {
+                    if (choice.ScreenRect != CurrentRect) _engine.MarkSceneChanged();
+                    CurrentRect = choice.ScreenRect;
+                    return;
+                }
+            // While the driven pointer is on its way (a card taken back passes over others) the focus stays.
+            if (PointerBusy && !Current.IsDestroyRequested && Current.ActiveInHierarchy)
+            {
+                if (ScreenRectOf(Current) is { } rect) CurrentRect = rect;
+                return;
+            }
+        }
+        var nearest = NearestTo(Choices(), CurrentRect.Center);
+        if (nearest is { } found) Land(found);
+        else if (Current is not null)
+        {
+            Current = null;
+            _engine.MarkSceneChanged();
+        }
+    }
+
+    private static bool IsCarryable(GameObject carried) =>
+        !carried.IsDestroyRequested && carried.ActiveInHierarchy && carried.GetComponent<Focusable>() is { IsActiveAndEnabled: true, Carry: true };
+
+    private static FocusChoice? NearestTo(IReadOnlyList<FocusChoice> choices, Vector2 point)
+    {
+        FocusChoice? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var choice in choices)
+        {
+            var d = Vector2.DistanceSquared(choice.ScreenRect.Center, point);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = choice;
+            }
+        }
+        return best;
+    }
+
+    private bool SceneReads(Key key)
+    {
+        foreach (var (_, reads) in _sceneKeys)
+            if (reads(key)) return true;
+        return false;
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        bool Take(Key key)
+        {
+            if (!input.KeyPressedUntaken(key) || SceneReads(key)) return false;
+            input.UseKey(key);
+            _lastKeyTime = _engine.Clock.Time;
+            return true;
+        }
+        if (Carried is not null && Take(Key.Escape)) PutBack();
+        else if (Take(Key.Tab)) Step(input.Source.IsKeyHeld(Key.Shift) ? -1 : 1);
+        else if (Take(Key.Space)) Step(1);
+        else if (Take(Key.Right)) Arrow(Vector2.UnitX, 1);
+        else if (Take(Key.Left)) Arrow(-Vector2.UnitX, -1);
+        else if (Take(Key.Down)) Arrow(-Vector2.UnitY, 1);
+        else if (Take(Key.Up)) Arrow(Vector2.UnitY, -1);
+        else if (Showing && Current is not null && Take(Key.Enter)) Act();
+    }
+
+    /// <summary>The first key shows the ring on the first choice; later ones move it.</summary>
+    private bool ShowFirst()
+    {
+        if (Showing) return false;
+        Showing = true;
+        var choices = Choices();
+        if (choices.Count > 0) Land(choices[0]);
+        _engine.MarkSceneChanged();
+        return true;
+    }
+
+    private void Step(int step)
+    {
+        if (ShowFirst()) return;
+        var choices = Choices();
+        var next = FocusOrder.Step(choices.Count, IndexOfCurrent(choices), step);
+        if (next >= 0) Land(choices[next]);
+    }
+
+    private void Arrow(Vector2 direction, int readingStep)
+    {
+        if (ShowFirst()) return;
+        var choices = Choices();
+        var current = IndexOfCurrent(choices);
+        var next = current < 0 ? -1 : FocusOrder.Nearest(choices, CurrentRect, direction, current);
+        if (next < 0) next = FocusOrder.Step(choices.Count, current, readingStep);
+        if (next >= 0) Land(choices[next]);
+    }
+
+    private int IndexOfCurrent(IReadOnlyList<FocusChoice> choices)
+    {
+        for (var i = 0; i < choices.Count; i++)
+            if (choices[i].Target == Current) return i;
+        return -1;
+    }
+
+    /// <summary>Puts the focus on a choice; while carrying, the pointer glides there with the carried choice.</summary>
+    private void Land(FocusChoice choice)
+    {
+        Current = choice.Target;
+        CurrentRect = choice.ScreenRect;
+        if (Carried is not null) _steps.Enqueue((choice.ScreenRect.Center, true, true));
+        _engine.MarkSceneChanged();
+    }
+
+    private void Act()
+    {
+        var at = CurrentRect.Center;
+        if (Carried is not null)
+        {
+            if (Current == Carried) PutBack();
+            else Drop();
+            return;
+        }
+        if (Current?.GetComponent<Focusable>() is { Carry: true })
+        {
+            Carried = Current;
+            _pickedUpAt = at;
+            _steps.Enqueue((at, false, false));
+            _steps.Enqueue((at, true, false));
+            return;
+        }
+        _steps.Enqueue((at, false, false));
+        _steps.Enqueue((at, true, false));
+        _steps.Enqueue((at, false, false));
+    }
+
+    /// <summary>Lets the carried choice go where the pointer's glide ends (over the focused target).</summary>
+    private void Drop()
+    {
+        var to = CurrentRect.Center;
+        Carried = null;
+        _steps.Enqueue((to, true, true));
+        _steps.Enqueue((to, false, false));
+    }
+
+    /// <summary>Takes the carried choice back to where it was picked up and lets it go there.</summary>
+    private void PutBack()
+    {
+        var carried = Carried;
+        Carried = null;
+        _steps.Enqueue((_pickedUpAt, true, true));
+        _steps.Enqueue((_pickedUpAt, false, false));
+        if (carried is not null && !carried.IsDestroyRequested) Current = carried;
+    }
+
+    /// <summary>Takes the driven pointer's next step: a glide moves a stretch of the way each frame, anything else is one frame.</summary>
+    private void DrivePointer(float deltaTime)
+    {
+        if (!_steps.TryPeek(out var step)) return;
+        var from = _engine.Input.VirtualPointer?.Position ?? step.To;
+        var position = step.To;
+        if (step.Glide)
+        {
+            var stretch = GlideScreensPerSecond * _engine.Screen.Height * deltaTime;
+            var left = step.To - from;
+            if (left.Length() > stretch) position = from + Vector2.Normalize(left) * stretch;
+        }
+        _engine.Input.VirtualPointer = (position, step.Held);
+        if (position == step.To) _steps.Dequeue();
+    }
+}
