@@ -1,9 +1,12 @@
+using System.Numerics;
+
 namespace Zindle.Platform;
 
 /// <summary>
-/// The ring round the focused choice, drawn over everything: a thick white band between two dark edges, so it shows
-/// on light and dark pictures alike (gold while a choice is carried). While keys come it breathes slowly, growing and
-/// shrinking a little; after <see cref="Engine.IdleLoopSeconds"/> without keys it rests at its widest.
+/// The ring round the focused choice, drawn over everything: a thick white band with rounded corners between two
+/// dark edges, so it shows on light and dark pictures alike (gold while a choice is carried). While keys come it
+/// breathes slowly, its band narrowing and widening; after <see cref="Engine.IdleLoopSeconds"/> without keys it
+/// rests at its widest.
 /// </summary>
 internal static class FocusRing
 {
@@ -11,8 +14,11 @@ internal static class FocusRing
     public const float PulsePeriod = 1.4f;
 
     /// <summary>Sizes in pixels of the 1080-pixel reference screen: the gap between choice and ring, the white band
-    /// (at rest, and how much of it a breath takes away) and each dark edge.</summary>
-    public const float Gap = 6, Band = 8, BandBreath = 3, Edge = 3;
+    /// (at rest, and how much of it a breath takes away), each dark edge and the rounding of the inner corners.</summary>
+    public const float Gap = 6, Band = 16, BandBreath = 6, Edge = 4, Rounding = 18;
+
+    /// <summary>Straight pieces each rounded corner is made of.</summary>
+    public const int CornerPieces = 6;
 
     private static readonly Color Light = Color.White;
     private static readonly Color CarryingLight = new(1f, 0.84f, 0.1f);
@@ -26,22 +32,36 @@ internal static class FocusRing
         var band = (Band - BandBreath * breath) * scale;
         var edge = Edge * scale;
         var inner = Grow(focus.CurrentRect, Gap * scale);
+        var rounding = Rounding * scale;
         var source = current.Transform;
-        Frame(list, source, Grow(inner, band + 2 * edge), band + 2 * edge, Dark);
-        Frame(list, source, Grow(inner, band + edge), band, focus.Carried is null ? Light : CarryingLight);
+        Ribbon(list, source, inner, rounding, band + 2 * edge, Dark);
+        Ribbon(list, source, Grow(inner, edge), rounding + edge, band, focus.Carried is null ? Light : CarryingLight);
     }
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    /// <summary>Four bars along the inside of a rectangle: top and bottom full width, the sides between them.</summary>
-    private static void Frame(DrawList list, Component source, RectF outer, float thickness, Color color)
+    /// <summary>A band of the given width outside a rectangle with rounded corners, as quads between the inner outline
+    /// and the outer one, counter-clockwise from the lower left corner.</summary>
+    private static void Ribbon(DrawList list, Component source, RectF inside, float radius, float width, Color color)
     {
-        Bar(list, source, new RectF(outer.X, outer.YMax - thickness, outer.Width, thickness), color);
-        Bar(list, source, new RectF(outer.X, outer.Y, outer.Width, thickness), color);
-        Bar(list, source, new RectF(outer.X, outer.Y + thickness, thickness, outer.Height - 2 * thickness), color);
-        Bar(list, source, new RectF(outer.XMax - thickness, outer.Y + thickness, thickness, outer.Height - 2 * thickness), color);
+        radius = MathF.Min(radius, MathF.Min(inside.Width, inside.Height) / 2);
+        Span<Vector2> centres =
+        [
+            new(inside.X + radius, inside.Y + radius), new(inside.XMax - radius, inside.Y + radius),
+            new(inside.XMax - radius, inside.YMax - radius), new(inside.X + radius, inside.YMax - radius),
+        ];
+        var first = default((Vector2 In, Vector2 Out));
+        var previous = default((Vector2 In, Vector2 Out));
+        for (var corner = 0; corner < 4; corner++)
+            for (var piece = 0; piece <= CornerPieces; piece++)
+            {
+                var angle = MathF.PI * (1 + corner / 2f + piece / (2f * CornerPieces));
+                var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var point = (centres[corner] + along * radius, centres[corner] + along * (radius + width));
+                if (corner == 0 && piece == 0) first = point;
+                else list.AddQuad(source, new ScreenQuad(previous.Out, point.Item2, point.Item1, previous.In), color);
+                previous = point;
+            }
+        list.AddQuad(source, new ScreenQuad(previous.Out, first.Out, first.In, previous.In), color);
     }
-
-    private static void Bar(DrawList list, Component source, RectF r, Color color) =>
-        list.AddQuad(source, new ScreenQuad(r.Min, new(r.XMax, r.Y), r.Max, new(r.X, r.YMax)), color);
 }

@@ -10,7 +10,8 @@ namespace Zindle.Platform;
 /// back; the arrows go to the nearest choice that way. Enter acts by driving the pointer itself: a press and
 /// release at the choice, or, for a choice marked to carry, a press that holds it while the focus walks the drop
 /// targets, the pointer gliding after it, and a release on the second Enter (on the card itself, or Escape, it is
-/// put back). A ring round the focused choice shows from the first key press and hides at a pointer press; it pulses
+/// put back). A ring round the focused choice shows from the first key press (on the choice nearest the middle of
+/// the screen) and hides at a pointer press; it pulses
 /// for <see cref="Engine.IdleLoopSeconds"/> after each key, then holds still so a waiting screen costs no drawing.
 /// A scene that reads some keys itself says so (<see cref="LeaveKeys"/>) and the focus leaves them alone.
 /// </summary>
@@ -18,6 +19,9 @@ public sealed class KeyboardFocus
 {
     /// <summary>How far the driven pointer glides a frame, as a share of the screen's height a second.</summary>
     public const float GlideScreensPerSecond = 1.6f;
+
+    /// <summary>Frames a carried card rests over its target before it is let go: more than one physics step at any frame rate.</summary>
+    public const int SettleFrames = 6;
 
     /// <summary>Choices smaller than this on the screen (pixels, either side) are not offered: a button still growing in.</summary>
     public const float SmallestChoice = 8;
@@ -253,7 +257,7 @@ public sealed class KeyboardFocus
                 return;
             }
         }
-        var nearest = NearestTo(Choices(), CurrentRect.Center);
+        var nearest = NearestTo(Choices(), Current is null && CurrentRect == default ? ScreenMiddle : CurrentRect.Center);
         if (nearest is { } found) Land(found);
         else if (Current is not null)
         {
@@ -307,16 +311,18 @@ public sealed class KeyboardFocus
         else if (Showing && Current is not null && Take(Key.Enter)) Act();
     }
 
-    /// <summary>The first key shows the ring on the first choice; later ones move it.</summary>
+    /// <summary>The first key shows the ring on the choice nearest the middle of the screen (the start button, not
+    /// the home button in a corner); later ones move it.</summary>
     private bool ShowFirst()
     {
         if (Showing) return false;
         Showing = true;
-        var choices = Choices();
-        if (choices.Count > 0) Land(choices[0]);
+        if (NearestTo(Choices(), ScreenMiddle) is { } middle) Land(middle);
         _engine.MarkSceneChanged();
         return true;
     }
+
+    private Vector2 ScreenMiddle => new(_engine.Screen.Width / 2f, _engine.Screen.Height / 2f);
 
     private void Step(int step)
     {
@@ -377,10 +383,8 @@ public sealed class KeyboardFocus
     /// <summary>Lets the carried choice go where the pointer's glide ends (over the focused target).</summary>
     private void Drop()
     {
-        var to = CurrentRect.Center;
         Carried = null;
-        _steps.Enqueue((to, true, true));
-        _steps.Enqueue((to, false, false));
+        LetGoAt(CurrentRect.Center);
     }
 
     /// <summary>Takes the carried choice back to where it was picked up and lets it go there.</summary>
@@ -388,9 +392,17 @@ public sealed class KeyboardFocus
     {
         var carried = Carried;
         Carried = null;
-        _steps.Enqueue((_pickedUpAt, true, true));
-        _steps.Enqueue((_pickedUpAt, false, false));
+        LetGoAt(_pickedUpAt);
         if (carried is not null && !carried.IsDestroyRequested) Current = carried;
+    }
+
+    /// <summary>Glides there, holds still for <see cref="SettleFrames"/> frames so that a game whose trigger areas follow
+    /// the physics steps knows what the card lies over, and lets go.</summary>
+    private void LetGoAt(Vector2 point)
+    {
+        _steps.Enqueue((point, true, true));
+        for (var i = 0; i < SettleFrames; i++) _steps.Enqueue((point, true, false));
+        _steps.Enqueue((point, false, false));
     }
 
     /// <summary>Takes the driven pointer's next step: a glide moves a stretch of the way each frame, anything else is one frame.</summary>

@@ -11,6 +11,7 @@ public sealed class KeysPlayTests : IDisposable
     [Theory]
     [InlineData(ChooseGameDescriptor.SCENE)]
     [InlineData(MemoryGameDescriptor.SCENE)]
+    [InlineData(PlaceGameDescriptor.SCENE)]
     public void A_game_is_played_right_by_keys_alone(string scene)
     {
         AppManager.ResetForNewRun();

@@ -90,10 +90,11 @@ public sealed class KeyboardFocusTests : IDisposable
             Press(host, Key.Tab);
             seen.Add(Focused(host));
         }
-        Assert.Equal(["A", "B", "C", "D", "A"], seen);
+        // The first key shows the ring on the choice nearest the middle of the screen.
+        Assert.Equal(["D", "A", "B", "C", "D"], seen);
         host.Input.KeyDown(Key.Shift).KeyDown(Key.Tab).KeyUp(Key.Tab).KeyUp(Key.Shift);
         host.RunInput();
-        Assert.Equal("D", Focused(host));
+        Assert.Equal("C", Focused(host));
         Assert.Equal(0, host.Input.PointerSteps);
     }
 
@@ -121,7 +122,7 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Empty(probe.Clicked);
         Assert.False(host.Engine.Focus.Showing);
         Press(host, Key.Space, Key.Space, Key.Enter);
-        Assert.Equal(["B"], probe.Clicked);
+        Assert.Equal(["A"], probe.Clicked);
         Assert.Equal(0, host.Input.PointerSteps);
     }
 
