@@ -42,7 +42,7 @@ public sealed class KeyboardFocus
     /// <summary>Whether the keyboard is in use: the ring shows round <see cref="Current"/> (from the first key press until a pointer press).</summary>
     public bool Showing { get; private set; }
 
-    /// <summary>The focused choice's object, or null (none yet, or the last one went away and no other is there).</summary>
+    /// <summary>The focused choice's object, or null (none yet, or the last one went away).</summary>
     public GameObject? Current { get; private set; }
 
     /// <summary>Where the focused choice is on the screen.</summary>
@@ -231,8 +231,9 @@ public sealed class KeyboardFocus
         _engine.MarkSceneChanged();
     }
 
-    /// <summary>Keeps the ring on the focused choice as it moves; when it goes away (or can no longer be reached), the
-    /// nearest choice takes its place.
+    /// <summary>Keeps the ring on the focused choice as it moves. When it goes away (a card played, a question over) the
+    /// ring goes too, rather than jumping to whatever is left (the home button); the next key brings it back on the
+    /// choice nearest the place it left.
     /// A carried choice that went away (judged, taken by the game) is let go where it is.</summary>
     private void FollowCurrent()
     {
@@ -257,13 +258,9 @@ public sealed class KeyboardFocus
                 return;
             }
         }
-        var nearest = NearestTo(Choices(), Current is null && CurrentRect == default ? ScreenMiddle : CurrentRect.Center);
-        if (nearest is { } found) Land(found);
-        else if (Current is not null)
-        {
-            Current = null;
-            _engine.MarkSceneChanged();
-        }
+        if (Current is null) return;
+        Current = null;
+        _engine.MarkSceneChanged();
     }
 
     private static bool IsCarryable(GameObject carried) =>
@@ -312,12 +309,14 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>The first key shows the ring on the choice nearest the middle of the screen (the start button, not
-    /// the home button in a corner); later ones move it.</summary>
+    /// the home button in a corner), and a key after the focused choice went away on the one nearest where it was;
+    /// later ones move it.</summary>
     private bool ShowFirst()
     {
-        if (Showing) return false;
+        if (Showing && Current is not null) return false;
+        var near = Showing && CurrentRect != default ? CurrentRect.Center : ScreenMiddle;
         Showing = true;
-        if (NearestTo(Choices(), ScreenMiddle) is { } middle) Land(middle);
+        if (NearestTo(Choices(), near) is { } nearest) Land(nearest);
         _engine.MarkSceneChanged();
         return true;
     }

@@ -195,4 +195,18 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.True(Vector2.Distance(new Vector2(card.Transform.Position.X, card.Transform.Position.Y), new Vector2(6, -3)) < 0.05f);
         Assert.Equal(0, host.Input.PointerSteps);
     }
+
+    [Fact]
+    public void When_the_focused_choice_goes_away_the_ring_goes_and_the_next_key_brings_it_back_nearest_where_it_was()
+    {
+        var host = Open();
+        TabTo(host, "B");
+        GameObject.Find("B")!.SetActive(false);
+        host.Step();
+        Assert.True(host.Engine.Focus.Showing);
+        Assert.Null(host.Engine.Focus.Current);
+        Assert.DoesNotContain(host.Engine.Rendering.BuildDrawList().Items, i => i.Source is Transform);
+        Press(host, Key.Down);
+        Assert.Equal("A", Focused(host));
+    }
 }
