@@ -51,6 +51,9 @@ public sealed class KeyboardFocus
     /// <summary>The focused choice's object, or null (none yet, or the last one went away).</summary>
     public GameObject? Current { get; private set; }
 
+    /// <summary>Whether the ring is showing round this object now (a moving choice slows down while it is).</summary>
+    public bool Focuses(GameObject target) => Showing && Current == target;
+
     /// <summary>Where the focused choice is on the screen.</summary>
     public RectF CurrentRect { get; private set; }
 
