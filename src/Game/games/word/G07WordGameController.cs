@@ -70,7 +70,7 @@ public sealed class G07WordGameController : GameFrameController
         ViewCurrentQuestion();
     }
 
-    /// <summary>Every bubble drifts at the game's own speed; a new direction only turns it. After every Update, so that
+    /// <summary>Every bubble drifts at the game's own speed (slower while the keyboard focus is on it); a new direction only turns it. After every Update, so that
     /// a bubble's own timed new direction of this frame is brought to speed before physics moves it.</summary>
     protected override void LateUpdate()
     {
@@ -79,7 +79,7 @@ public sealed class G07WordGameController : GameFrameController
             if (card == null || card.GetComponent<WordGameObjectController>() is not { } drift) continue;
             // A bubble stopped dead in a corner (the walls took both parts of its speed) sets off another way.
             if (drift.Body.Velocity.LengthSquared() < 1e-6f) drift.SetRandomDirectionMovement();
-            drift.Body.Velocity = VectorMath.Normalize(drift.Body.Velocity) * BUBBLE_SPEED;
+            drift.Body.Velocity = VectorMath.Normalize(drift.Body.Velocity) * drift.SpeedWithin(BUBBLE_SPEED);
         }
     }
 
