@@ -31,11 +31,20 @@ internal static class FocusRing
         var breath = focus.Pulsing ? 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * focus.SecondsSinceKey / PulsePeriod) : 0;
         var band = (Band - BandBreath * breath) * scale;
         var edge = Edge * scale;
-        var inner = Grow(focus.CurrentRect, Gap * scale);
+        var inner = KeptOnScreen(Grow(focus.CurrentRect, Gap * scale), (Band + 2 * Edge) * scale, list);
         var rounding = Rounding * scale;
         var source = current.Transform;
         Ribbon(list, source, inner, rounding, band + 2 * edge, Dark);
         Ribbon(list, source, Grow(inner, edge), rounding + edge, band, focus.Carried is null ? Light : CarryingLight);
+    }
+
+    /// <summary>The ring's inner outline moved in where the ring would run off the screen (a die in its corner, a
+    /// bubble resting on the floor): the ring then lies over the choice's edge, whole, rather than half out of sight.</summary>
+    private static RectF KeptOnScreen(RectF inner, float ringWidth, DrawList list)
+    {
+        var min = Vector2.Max(inner.Min, new Vector2(ringWidth));
+        var max = Vector2.Min(inner.Max, new Vector2(list.ScreenWidth - ringWidth, list.ScreenHeight - ringWidth));
+        return max.X > min.X && max.Y > min.Y ? new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y) : inner;
     }
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
