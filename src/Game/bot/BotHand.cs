@@ -40,9 +40,7 @@ public sealed class BotHand(HeadlessHost host, bool keys = false)
     public static RectF ScreenRect(GameObject ui)
     {
         var rect = ui.RectTransform ?? throw new BotStepFailed($"\"{ui.Path}\" is not a UI object");
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetWorldCorners(corners);
-        return new RectF(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+        return rect.WorldRect;
     }
 
     /// <summary>Where the main camera shows a world point.</summary>

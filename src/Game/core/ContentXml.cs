@@ -124,7 +124,23 @@ public static class ContentXml
         node is LocatedElement { Line: > 0 } e ? $"line {e.Line}, position {e.Position}" : "";
 
     /// <summary>The message with the element's place in front ("line 3, position 5: …").</summary>
-    public static string At(XmlNode node, string message) => Where(node) is { Length: > 0 } where ? $"{where}: {message}" : message;
+    public static string At(XmlNode node, string message) => At(Where(node), message);
+
+    /// <summary>The message with a place in front, when there is one.</summary>
+    public static string At(string where, string message) => where.Length > 0 ? $"{where}: {message}" : message;
+
+    /// <summary>Runs a check of something read from a file; a refusal it raises gets the place in front.</summary>
+    public static void CheckAt(string where, Action check)
+    {
+        try
+        {
+            check();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException(At(where, e.Message), e);
+        }
+    }
 
     /// <summary>A value as a message quotes it: on one line, cut to a readable length.</summary>
     public static string Quote(string? value, int maxLength = QuotedLength)

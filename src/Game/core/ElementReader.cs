@@ -25,15 +25,10 @@ public sealed class ElementReader<T>
         Add(name, inside.Shape, (target, element) =>
         {
             var item = new TItem();
+            var where = ContentXml.Where(element);
+            if (item is IPlacedInFile placed) placed.PlaceInFile = where;
             inside.Read(item, element);
-            try
-            {
-                add(target, item);
-            }
-            catch (InvalidDataException e)
-            {
-                throw new InvalidDataException(ContentXml.At(element, e.Message), e);
-            }
+            ContentXml.CheckAt(where, () => add(target, item));
         });
 
     /// <summary>An element this file may hold but another reader reads (a lesson's ambience): known, not read here.</summary>

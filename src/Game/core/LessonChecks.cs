@@ -17,6 +17,7 @@ public static class LessonChecks
         var problems = new List<ContentProblem>();
         WarnUnread(root, game.LessonShape, file, "", problems);
         ResourceChecks.CheckNamed(root, game.LessonShape, file, problems);
+        game.CheckLesson(root, file, problems);
         if (TrialLoadFailure(game, lessonPath) is { } failure)
             problems.Add(new ContentProblem(file, "", $"the game cannot start this lesson: {failure}"));
         if (ContentXml.Children(root, AmbienceEntity.LESSON_ELEMENT).Any()) CheckAmbience(lessonPath, file, checkedSettings ?? new HashSet<string>(StringComparer.Ordinal), problems);

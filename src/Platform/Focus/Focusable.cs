@@ -14,7 +14,7 @@ public sealed class Focusable : Behaviour
     public bool DropTarget { get; set; }
 
     /// <summary>Whether the keyboard focus is on this object now (the ring is showing round it).</summary>
-    public bool IsFocused => Engine.CurrentOrNull?.Focus is { Showing: true } focus && focus.Current == GameObject;
+    public bool IsFocused => Engine.CurrentOrNull?.Focus.Focuses(GameObject) == true;
 
     protected internal override void OnEnable() => Engine.Current.Focus.Register(this);
 

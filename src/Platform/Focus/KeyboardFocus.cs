@@ -26,6 +26,9 @@ public sealed class KeyboardFocus
     /// <summary>Choices smaller than this on the screen (pixels, either side) are not offered: a button still growing in.</summary>
     public const float SmallestChoice = 8;
 
+    /// <summary>Grid steps across a world choice partly behind others when looking for a point of it a press reaches.</summary>
+    public const int PressSearchSteps = 16;
+
     private readonly Engine _engine;
     private readonly List<Focusable> _marked = [];
     private readonly List<FocusChoice> _choices = [];
@@ -33,6 +36,9 @@ public sealed class KeyboardFocus
     private readonly List<GameObject> _hits = [];
     private readonly List<(object Owner, Func<Key, bool> Reads)> _sceneKeys = [];
     private readonly Queue<(Vector2 To, bool Held, bool Glide)> _steps = new();
+    private readonly Dictionary<GameObject, Vector2> _pressPoints = [];
+    private readonly List<Vector2> _searchPoints = [];
+    private Vector2 _pressAt;
     private bool _sourceHeldLastFrame;
     private float _lastKeyTime = float.NegativeInfinity;
     private Vector2 _pickedUpAt;
@@ -44,6 +50,9 @@ public sealed class KeyboardFocus
 
     /// <summary>The focused choice's object, or null (none yet, or the last one went away).</summary>
     public GameObject? Current { get; private set; }
+
+    /// <summary>Whether the ring is showing round this object now (a moving choice slows down while it is).</summary>
+    public bool Focuses(GameObject target) => Showing && Current == target;
 
     /// <summary>Where the focused choice is on the screen.</summary>
     public RectF CurrentRect { get; private set; }
@@ -82,8 +91,10 @@ public sealed class KeyboardFocus
             if (!marked.IsActiveAndEnabled || marked.GameObject.IsDestroyRequested) continue;
             var carrying = Carried is not null;
             var offered = carrying ? marked.DropTarget || marked.GameObject == Carried : !marked.DropTarget;
-            if (offered && !Faded(marked.GameObject) && ScreenRectOf(marked.GameObject) is { } rect && (carrying || Reaches(rect, marked.GameObject)))
-                Offer(new FocusChoice(marked.GameObject, rect, marked.Carry, marked.DropTarget));
+            if (!offered || Faded(marked.GameObject) || ScreenRectOf(marked.GameObject) is not { } rect) continue;
+            if (carrying) Offer(new FocusChoice(marked.GameObject, rect, marked.Carry, marked.DropTarget));
+            else if (PressPointOf(rect, marked.GameObject) is { } press)
+                Offer(new FocusChoice(marked.GameObject, rect, marked.Carry, marked.DropTarget) { PressPoint = press });
         }
         if (Carried is null)
         {
@@ -132,7 +143,7 @@ public sealed class KeyboardFocus
         if (HandlerOf(hit) is not { } handler || _seen.Contains(handler)) return;
         if (handler.GetComponent<Focusable>() is not null) return;
         if (handler.GetComponent<Button>() is { Interactable: false }) return;
-        if (ScreenRectOf(handler) is { } rect && Reaches(rect, handler)) Offer(new FocusChoice(handler, rect));
+        if (ScreenRectOf(handler) is { } rect && PressPointOf(rect, handler) is { } press) Offer(new FocusChoice(handler, rect) { PressPoint = press });
     }
 
     /// <summary>The object that takes a press on a hit object: the nearest, upwards, with a pointer handler.</summary>
@@ -147,13 +158,40 @@ public sealed class KeyboardFocus
         return null;
     }
 
-    /// <summary>Whether a press at the middle of the rectangle reaches the object: it is hit, or something inside it,
-    /// or the pointer area it lies in (nothing else covers it there).</summary>
-    private bool Reaches(RectF rect, GameObject target)
+    /// <summary>
+    /// Where a press reaches the object: the middle of its rectangle when nothing covers it there; for a world object
+    /// partly behind other world objects (a piece of a picture, the grass behind the tree), the point of it nearest
+    /// the middle that a press reaches; null when none does (covered by the UI, under a panel, or wholly hidden).
+    /// </summary>
+    private Vector2? PressPointOf(RectF rect, GameObject target)
     {
-        if (_engine.Pointer.Raycast(rect.Center).GameObject is not { } hit) return false;
-        return hit.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(hit.Transform);
+        var middle = _engine.Pointer.Raycast(rect.Center).GameObject;
+        if (Reaches(middle, target)) return rect.Center;
+        if (target.RectTransform is not null || _engine.Input.Blocked || middle?.RectTransform is not null) return null;
+        if (_pressPoints.TryGetValue(target, out var known) && rect.Contains(known) && ReachesAt(known, target)) return known;
+        _pressPoints.Remove(target);
+        _searchPoints.Clear();
+        for (var i = 1; i < PressSearchSteps; i++)
+            for (var j = 1; j < PressSearchSteps; j++)
+                _searchPoints.Add(new Vector2(rect.X + rect.Width * i / PressSearchSteps, rect.Y + rect.Height * j / PressSearchSteps));
+        _searchPoints.Sort((a, b) => Vector2.DistanceSquared(a, rect.Center).CompareTo(Vector2.DistanceSquared(b, rect.Center)));
+        foreach (var point in _searchPoints)
+            if (ReachesAt(point, target))
+            {
+                // Kept for the next frames; the points of pieces gone with their scene go first.
+                foreach (var gone in _pressPoints.Keys.Where(k => k.IsDestroyRequested).ToList()) _pressPoints.Remove(gone);
+                _pressPoints[target] = point;
+                return point;
+            }
+        return null;
     }
+
+    private bool ReachesAt(Vector2 point, GameObject target) => Reaches(_engine.Pointer.Raycast(point).GameObject, target);
+
+    /// <summary>Whether a press that hits this object reaches the target: it is the target, or inside it, or the
+    /// pointer area the target lies in.</summary>
+    private static bool Reaches(GameObject? hit, GameObject target) =>
+        hit is not null && (hit.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(hit.Transform));
 
     /// <summary>Where an object is on the screen: its UI rectangle, or the bounds of its colliders seen by the main camera.</summary>
     private RectF? ScreenRectOf(GameObject go)
@@ -249,6 +287,7 @@ public sealed class KeyboardFocus
                 {
                     if (choice.ScreenRect != CurrentRect) _engine.MarkSceneChanged();
                     CurrentRect = choice.ScreenRect;
+                    _pressAt = choice.PressPoint;
                     return;
                 }
             // While the driven pointer is on its way (a card taken back passes over others) the focus stays.
@@ -353,13 +392,14 @@ public sealed class KeyboardFocus
     {
         Current = choice.Target;
         CurrentRect = choice.ScreenRect;
+        _pressAt = choice.PressPoint;
         if (Carried is not null) _steps.Enqueue((choice.ScreenRect.Center, true, true));
         _engine.MarkSceneChanged();
     }
 
     private void Act()
     {
-        var at = CurrentRect.Center;
+        var at = _pressAt;
         if (Carried is not null)
         {
             if (Current == Carried) PutBack();

@@ -12,4 +12,7 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public Vector2 Max => new(XMax, YMax);
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+
+    /// <summary>True when the two share more than an edge.</summary>
+    public bool Overlaps(RectF other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
 }

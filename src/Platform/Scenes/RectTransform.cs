@@ -107,6 +107,19 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The world-space rectangle the corners span (for a rectangle that is not rotated: the rectangle itself).</summary>
+    public RectF WorldRect
+    {
+        get
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            GetWorldCorners(corners);
+            var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+            var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     /// <summary>World-space corners, counter-clockwise from the lower left.</summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {

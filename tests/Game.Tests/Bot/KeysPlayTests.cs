@@ -12,6 +12,10 @@ public sealed class KeysPlayTests : IDisposable
     [InlineData(ChooseGameDescriptor.SCENE)]
     [InlineData(MemoryGameDescriptor.SCENE)]
     [InlineData(PlaceGameDescriptor.SCENE)]
+    [InlineData(ColoringGameDescriptor.SCENE)]
+    [InlineData(FillGameDescriptor.SCENE)]
+    [InlineData(WordGameDescriptor.SCENE)]
+    [InlineData(DiceGameDescriptor.SCENE)]
     public void A_game_is_played_right_by_keys_alone(string scene)
     {
         AppManager.ResetForNewRun();

@@ -51,7 +51,7 @@ public class ColorLessonTests
     [InlineData("NoGrade3", "<Grade3GameObject>")]
     [InlineData("NoSound", "has no <PlaySound>")]
     [InlineData("NoSprite", "without <Sprite>")]
-    [InlineData("UnknownPiece", "\"Chimney\" names no piece")]
+    [InlineData("UnknownPiece", "line 10, position 4: <Object> \"Chimney\" names no piece")]
     [InlineData("NotAPiece", "\"Label\" names no piece")]          // in the picture, but nothing to tap
     [InlineData("NoColour", "offers no colour the game knows")]
     [InlineData("NoKnownColour", "offers no colour the game knows")] // "Red;Blau;": capitals and other words are not colours

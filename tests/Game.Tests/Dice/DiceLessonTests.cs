@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zindle.Platform.Tests;
 
 namespace ZindleEnglish.Tests.Dice;
@@ -107,7 +108,7 @@ public class DiceLessonTests
     {
         var xml = DiceLesson.Xml(DiceLesson.Questions(3), "*a").Replace("<Name>P1</Name>", $"<Name>{name}</Name>");
 
-        Assert.Contains($"has no marker \"{name}\" for position 1", DiceLesson.LoadFailure(xml));
+        Assert.Matches($"line \\d+, position \\d+: the board .* has no marker \"{Regex.Escape(name)}\" for position 1", DiceLesson.LoadFailure(xml));
     }
 
     [Fact]

@@ -78,6 +78,14 @@ public class PlaceLessonTests
         Assert.Throws(error, () => PlaceLesson.Reset(lesson));
 
     [Fact]
+    public void A_card_whose_place_the_picture_lacks_is_named_by_its_line()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => PlaceLesson.Reset("UnknownPlace"));
+
+        Assert.Matches(@"line \d+, position \d+: the <Collider> ", error.Message);
+    }
+
+    [Fact]
     public void A_lesson_of_two_thousand_cards_is_refused_at_once_with_one_line()
     {
         var clock = Stopwatch.StartNew();

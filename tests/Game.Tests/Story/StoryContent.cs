@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Text;
 using Zindle.Platform;
 using Zindle.Platform.Tests;
@@ -37,23 +36,7 @@ internal sealed class StoryContent : IDisposable
     /// <summary>A silent WAV clip (8 kHz, 8-bit, mono) of the given length.</summary>
     public StoryContent Clip(string path, float seconds)
     {
-        const int rate = 8000;
-        var samples = (int)(seconds * rate);
-        var bytes = new byte[44 + samples];
-        Encoding.ASCII.GetBytes("RIFF").CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + samples);
-        Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(bytes, 8);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 8);
-        Encoding.ASCII.GetBytes("data").CopyTo(bytes, 36);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), samples);
-        bytes.AsSpan(44).Fill(128);
-        _folder.WriteBytes(path + ".wav", bytes);
+        _folder.WriteWav(path + ".wav", seconds);
         return this;
     }
 

@@ -3,7 +3,8 @@ using Zindle.Platform;
 
 namespace ZindleEnglish.Tests.Word;
 
-/// <summary>The scene's walls keep every drifting bubble wholly on the screen and below the sentence, at every shape of screen.</summary>
+/// <summary>The scene's walls keep every drifting bubble wholly on the screen, below the sentence and off the hear-again
+/// button (a bubble under it could not be tapped), at every shape of screen.</summary>
 public class WordBoundsTests
 {
     /// <summary>What the solver lets a pushed body sink into a wall, in pixels; the drawn bubble sits 13 px inside its rectangle.</summary>
@@ -14,7 +15,7 @@ public class WordBoundsTests
     [InlineData(1920, 1080)]
     [InlineData(2520, 1080)]
     [InlineData(1280, 720)]
-    public void Bubbles_drift_for_two_minutes_without_leaving_the_screen_or_crossing_the_sentence(int width, int height)
+    public void Bubbles_drift_for_two_minutes_without_leaving_the_screen_or_crossing_the_sentence_or_the_hear_again_button(int width, int height)
     {
         var scene = WordScene.Open(width: width, height: height);
         // The third sentence has the most bubbles: five.
@@ -22,6 +23,7 @@ public class WordBoundsTests
         scene.Answer(right: false);
         scene.WaitUntil("the third sentence is shown", () => scene.State == WordGameControllerState.WaitingForAnswer);
         var sentenceBottom = BotHand.ScreenRect(WordScene.Find("QuestionTextBack")).Y;
+        var hearAgain = BotHand.ScreenRect(scene.Controller.HearAgainButton!);
         var speeds = new List<float>();
         Span<Vector2> corners = stackalloc Vector2[4];
 
@@ -33,6 +35,8 @@ public class WordBoundsTests
                 bubble.RectTransform!.GetWorldCorners(corners);
                 Assert.True(corners[0].X >= -SOLVER_SLOP && corners[2].X <= width + SOLVER_SLOP && corners[0].Y >= -SOLVER_SLOP && corners[2].Y <= sentenceBottom + SOLVER_SLOP,
                     $"{bubble.Name} at {corners[0]}–{corners[2]} after {frame / 60f:0.00} s on a {width}x{height} screen");
+                Assert.False(corners[0].X < hearAgain.XMax && corners[0].Y < hearAgain.YMax,
+                    $"{bubble.Name} at {corners[0]}–{corners[2]} is over the hear-again button after {frame / 60f:0.00} s on a {width}x{height} screen");
             }
             if (frame % 60 == 0) speeds.AddRange(scene.Controller.cards.Select(b => b.GetComponent<Rigidbody2D>()!.Velocity.Length()));
         }

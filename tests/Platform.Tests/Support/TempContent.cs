@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Text;
+
 namespace Zindle.Platform.Tests;
 
 /// <summary>A throwaway content folder for one test: write files into it, then open a headless world on it.</summary>
@@ -30,11 +33,35 @@ public sealed class TempContent : IDisposable
     /// <summary>A real (transparent) PNG of the given size, as the store checks pictures whole.</summary>
     public TempContent WritePng(string relative, int width, int height) => WriteBytes(relative, Png(width, height));
 
+    /// <summary>A silent WAV clip (8 kHz, 8-bit, mono) of the given length.</summary>
+    public TempContent WriteWav(string relative, float seconds) => WriteBytes(relative, Wav(seconds));
+
+    public static byte[] Wav(float seconds)
+    {
+        const int rate = 8000;
+        var samples = (int)(seconds * rate);
+        var bytes = new byte[44 + samples];
+        Encoding.ASCII.GetBytes("RIFF").CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + samples);
+        Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(bytes, 8);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 8);
+        Encoding.ASCII.GetBytes("data").CopyTo(bytes, 36);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), samples);
+        bytes.AsSpan(44).Fill(128);
+        return bytes;
+    }
+
     public static byte[] Png(int width, int height)
     {
         var header = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 6;
         using var pixels = new MemoryStream();
@@ -51,8 +78,8 @@ public sealed class TempContent : IDisposable
     private static void WriteChunk(Stream png, string type, byte[] body)
     {
         var chunk = new byte[12 + body.Length];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, body.Length);
-        System.Text.Encoding.ASCII.GetBytes(type, chunk.AsSpan(4));
+        BinaryPrimitives.WriteInt32BigEndian(chunk, body.Length);
+        Encoding.ASCII.GetBytes(type, chunk.AsSpan(4));
         body.CopyTo(chunk, 8);
         var crc = 0xFFFFFFFFu;
         foreach (var b in chunk.AsSpan(4, 4 + body.Length))
@@ -60,7 +87,7 @@ public sealed class TempContent : IDisposable
             crc ^= b;
             for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
         }
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + body.Length), ~crc);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + body.Length), ~crc);
         png.Write(chunk);
     }
 

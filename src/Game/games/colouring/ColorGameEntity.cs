@@ -115,14 +115,17 @@ public sealed class ColorGameEntity : GradedGameEntity, IGameEntity
     {
         var pieces = PieceNames(MainGameObject!.Root);
         foreach (var item in ColorGameObjects)
-        {
-            var name = item.sprite is null ? "an <Object> without <Sprite>" : $"<Object> \"{ContentXml.Quote(item.sprite)}\"";
-            if (item.sprite is null || !pieces.Contains(item.sprite))
-                throw new InvalidDataException($"{name} names no piece of the picture \"{ContentXml.Quote(MainGameObjectName)}\"");
-            if (item.playsound is null) throw new InvalidDataException($"{name} has no <PlaySound>");
-            if (item.rightColor is null)
-                throw new InvalidDataException($"{name} offers no colour the game knows (<Color> \"{ContentXml.Quote(string.Join(';', item.colors))}\"; known: {string.Join(", ", KnownColors)})");
-        }
+            ContentXml.CheckAt(item.PlaceInFile, () => RefuseUnplayable(item, pieces));
+    }
+
+    private void RefuseUnplayable(ColorGameObject item, HashSet<string> pieces)
+    {
+        var name = item.sprite is null ? "an <Object> without <Sprite>" : $"<Object> \"{ContentXml.Quote(item.sprite)}\"";
+        if (item.sprite is null || !pieces.Contains(item.sprite))
+            throw new InvalidDataException($"{name} names no piece of the picture \"{ContentXml.Quote(MainGameObjectName)}\"");
+        if (item.playsound is null) throw new InvalidDataException($"{name} has no <PlaySound>");
+        if (item.rightColor is null)
+            throw new InvalidDataException($"{name} offers no colour the game knows (<Color> \"{ContentXml.Quote(string.Join(';', item.colors))}\"; known: {string.Join(", ", KnownColors)})");
     }
 
     /// <summary>Names of the objects below the picture's root that can be tapped: those with a collider.</summary>

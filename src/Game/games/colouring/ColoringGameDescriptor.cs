@@ -1,3 +1,6 @@
+using System.Xml;
+using Zindle.Platform;
+
 namespace ZindleEnglish;
 
 /// <summary>The colouring game: pick the paint bucket asked for and tap the piece of the picture asked for.</summary>
@@ -9,5 +12,6 @@ public sealed class ColoringGameDescriptor : IGameDescriptor
     public string TestLesson => G03ColoringGameController.TEST_CONFIGURATION;
     public ElementShape LessonShape => ColorGameEntity.LessonReader.Shape;
     public void TrialLoad() => new ColorGameEntity().ResetGame();
+    public void CheckLesson(XmlNode root, string file, List<ContentProblem> problems) => ColoringNarrationChecks.Check(root, file, problems);
     public IGamePlayer CreatePlayer() => new ColoringGamePlayer();
 }

@@ -75,7 +75,7 @@ public sealed class DiceGameEntity : GradedGameEntity
         PlayerGameObject = RequiredTemplate(PlayerGameObjectName, "PlayerGameObject");
         for (var i = 0; i < Positions.Count; i++)
             if (!MayHaveMarker(BoardGameObject.Root, Positions[i].Name))
-                throw new InvalidDataException($"the board \"{ContentXml.Quote(BoardGameObjectName)}\" has no marker \"{ContentXml.Quote(Positions[i].Name)}\" for position {i}");
+                throw new InvalidDataException(ContentXml.At(Positions[i].PlaceInFile, $"the board \"{ContentXml.Quote(BoardGameObjectName)}\" has no marker \"{ContentXml.Quote(Positions[i].Name)}\" for position {i}"));
         Required(Grade1GameObjectName, "Grade1GameObject");
         Required(Grade2GameObjectName, "Grade2GameObject");
         Required(Grade3GameObjectName, "Grade3GameObject");

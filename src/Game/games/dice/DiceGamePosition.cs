@@ -1,8 +1,10 @@
 namespace ZindleEnglish;
 
 /// <summary>One position of the dice board: the marker it stands on and the command it carries.</summary>
-public sealed class DiceGamePosition
+public sealed class DiceGamePosition : IPlacedInFile
 {
+    public string PlaceInFile { get; set; } = "";
+
     public const string GOTO_START = "GotoStart";
     public const string MOVE = "Move";
 

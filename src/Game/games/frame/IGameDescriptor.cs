@@ -1,3 +1,6 @@
+using System.Xml;
+using Zindle.Platform;
+
 namespace ZindleEnglish;
 
 /// <summary>
@@ -20,6 +23,10 @@ public interface IGameDescriptor
     /// <summary>Starts the game's model on the lesson named by <see cref="AppManager.SceneConfig"/>, as the scene
     /// would on its first frame, and throws whatever would stop it.</summary>
     void TrialLoad();
+
+    /// <summary>What `check` says of a lesson beyond its shape and its trial load: resources whose paths the lesson
+    /// builds from its own values, which the shape cannot name. Most games build none.</summary>
+    void CheckLesson(XmlNode root, string file, List<ContentProblem> problems) { }
 
     /// <summary>The play-bot's player for this game.</summary>
     IGamePlayer CreatePlayer();

@@ -88,11 +88,12 @@ public sealed class PlaceGameEntity : GradedGameEntity, IGameEntity
     {
         var places = PlaceNames(MainGameObject!);
         foreach (var card in PlaceGameObjects)
-        {
-            atlas!.Get(card.sprite!);
-            if (!places.Contains(card.collider!))
-                throw new InvalidDataException($"the <Collider> \"{ContentXml.Quote(card.collider)}\" of \"{ContentXml.Quote(card.sprite)}\" is not a place of the picture \"{ContentXml.Quote(MainGameObjectName)}\" ({string.Join(", ", places)})");
-        }
+            ContentXml.CheckAt(card.PlaceInFile, () =>
+            {
+                atlas!.Get(card.sprite!);
+                if (!places.Contains(card.collider!))
+                    throw new InvalidDataException($"the <Collider> \"{ContentXml.Quote(card.collider)}\" of \"{ContentXml.Quote(card.sprite)}\" is not a place of the picture \"{ContentXml.Quote(MainGameObjectName)}\" ({string.Join(", ", places)})");
+            });
     }
 
     /// <summary>The names of the places a picture template holds: the children of its child "PlaceObjects".</summary>

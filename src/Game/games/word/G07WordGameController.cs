@@ -20,6 +20,8 @@ public sealed class G07WordGameController : GameFrameController
 
     public const float BUBBLE_SCALE = 0.9f;
 
+    public const string HEAR_AGAIN_CORNER = "HearAgainCorner";
+
     /// <summary>Bubbles start at a random height from 0 to this above the middle of "CardGroup".</summary>
     public const int START_HEIGHT_RANGE = 360;
 
@@ -42,6 +44,10 @@ public sealed class G07WordGameController : GameFrameController
     public GameObject? GameCanvas;
     public GameObject? QuestionText;
     public GameObject? CardGroup;
+
+    /// <summary>The wall round the hear-again button, when the scene has one: bubbles bounce off it, so none drifts
+    /// under the button, where a tap would meet the button instead.</summary>
+    public GameObject? HearAgainCorner;
     public Animator? QuestionHighlight;
 
     /// <summary>The word each bubble on screen stands for (two bubbles may carry the same word).</summary>
@@ -64,14 +70,16 @@ public sealed class G07WordGameController : GameFrameController
         ViewCurrentQuestion();
     }
 
-    /// <summary>Every bubble drifts at the game's own speed; a new direction only turns it. After every Update, so that
+    /// <summary>Every bubble drifts at the game's own speed (slower while the keyboard focus is on it); a new direction only turns it. After every Update, so that
     /// a bubble's own timed new direction of this frame is brought to speed before physics moves it.</summary>
     protected override void LateUpdate()
     {
         foreach (var card in cards)
         {
             if (card == null || card.GetComponent<WordGameObjectController>() is not { } drift) continue;
-            drift.Body.Velocity = VectorMath.Normalize(drift.Body.Velocity) * BUBBLE_SPEED;
+            // A bubble stopped dead in a corner (the walls took both parts of its speed) sets off another way.
+            if (drift.Body.Velocity.LengthSquared() < 1e-6f) drift.SetRandomDirectionMovement();
+            drift.Body.Velocity = VectorMath.Normalize(drift.Body.Velocity) * drift.SpeedWithin(BUBBLE_SPEED);
         }
     }
 
@@ -82,6 +90,7 @@ public sealed class G07WordGameController : GameFrameController
         QuestionText = Require("QuestionText");
         _sentenceSize = SentenceText.FontSize;
         CardGroup = Require("CardGroup");
+        HearAgainCorner = GameObject.Find(HEAR_AGAIN_CORNER);
         QuestionHighlight = Require("QuestionTextBack").GetComponent<Animator>()
             ?? throw new InvalidOperationException("\"QuestionTextBack\" has no animator");
     }
@@ -148,6 +157,7 @@ public sealed class G07WordGameController : GameFrameController
             var rect = card.RectTransform ?? throw new InvalidOperationException("the bubble template is not a UI rectangle");
             rect.AnchoredPosition = new Vector2(StripStart(b, words.Count, width) + random.Range(0f, width / words.Count), random.Range(0, START_HEIGHT_RANGE + 1));
             rect.LocalScale = new Vector3(BUBBLE_SCALE, BUBBLE_SCALE, 1);
+            StartClearOfCorner(rect);
             (card.GetComponent<WordGameObjectController>() ?? throw new InvalidOperationException("the bubble template has no WordGameObjectController"))
                 .SetRandomDirectionMovement();
             (card.GetComponentInChildren<Text>() ?? throw new InvalidOperationException("the bubble template has no text")).Content = word;
@@ -157,6 +167,16 @@ public sealed class G07WordGameController : GameFrameController
             _words[card] = word;
             cards.Add(card);
         }
+    }
+
+    /// <summary>A bubble drawn to start over the hear-again corner starts just above it instead: pushed off the wall by the
+    /// physics it would take seconds to leave, under the button all that time.</summary>
+    private void StartClearOfCorner(RectTransform bubble)
+    {
+        if (HearAgainCorner?.RectTransform is not { } corner || bubble.Parent is not { } parent) return;
+        var (wall, drawn) = (corner.WorldRect, bubble.WorldRect);
+        if (!wall.Overlaps(drawn)) return;
+        bubble.AnchoredPosition += new Vector2(0, (wall.YMax - drawn.Y) / parent.LossyScale.Y);
     }
 
     /// <summary>Left edge of a bubble's strip: the width split into equal strips, centred on the group.</summary>

@@ -6,6 +6,8 @@ namespace ZindleEnglish;
 /// <summary>
 /// Makes a word bubble drift: its 2D body (on the bubble or a child) gets a new random direction 2.5 to 7.5
 /// seconds after the last timed one and whenever it bumps into something, and never heads into what it touches.
+/// While the keyboard focus is on it, it drifts slowly, so the ring can follow it and a child has time to press Enter;
+/// it takes up its speed again when the focus leaves.
 /// Keeps nothing of the game it serves, so any game's bubbles can carry it.
 /// </summary>
 public sealed class WordGameObjectController : Behaviour
@@ -24,10 +26,24 @@ public sealed class WordGameObjectController : Behaviour
     /// <summary>Each axis of a new direction is drawn from −1500 to 1499 before the vector is shortened to length 1.</summary>
     public const int DIRECTION_DRAW_RANGE = 1500;
 
+    /// <summary>Fastest a bubble drifts while the keyboard focus is on it (world units, canvas pixels, per second):
+    /// about a quarter of its usual speed, so it takes some twenty seconds to move by its own width.</summary>
+    public const float FOCUSED_SPEED = 15;
+
     /// <summary>When the bubble last took a timed new direction (seconds since the start of the run).</summary>
     public float LastVelocityChangeAt;
 
     private Rigidbody2D? _body;
+
+    /// <summary>The speed the bubble drifted at before the focus came to it (or its latest new direction's while
+    /// focused); null while it is not focused.</summary>
+    private float? _speedBeforeFocus;
+
+    /// <summary>Whether the bubble drifts slowly now, the keyboard focus on it.</summary>
+    public bool Slowed => _speedBeforeFocus is not null;
+
+    /// <summary>The speed a game that sets its bubbles' speed itself gives this one: its own, or the focused limit.</summary>
+    public float SpeedWithin(float speed) => Slowed ? MathF.Min(speed, FOCUSED_SPEED) : speed;
 
     /// <summary>The bubble's body: on its root or the first child that has one.</summary>
     public Rigidbody2D Body => _body ??= GameObject.GetComponentInChildren<Rigidbody2D>()
@@ -38,9 +54,27 @@ public sealed class WordGameObjectController : Behaviour
     protected override void Update()
     {
         var jitter = Engine.Current.Random.Range(-VELOCITY_CHANGE_JITTER, VELOCITY_CHANGE_JITTER);
-        if (!IsReAimDue(Time.time, LastVelocityChangeAt, jitter)) return;
-        LastVelocityChangeAt = Time.time;
-        SetRandomDirectionMovement();
+        if (IsReAimDue(Time.time, LastVelocityChangeAt, jitter))
+        {
+            LastVelocityChangeAt = Time.time;
+            SetRandomDirectionMovement();
+        }
+        FollowFocus();
+    }
+
+    /// <summary>Slow while focused (a bump that sped it up is slowed again); its own speed back after.</summary>
+    private void FollowFocus()
+    {
+        if (Engine.Current.Focus.Focuses(GameObject))
+        {
+            _speedBeforeFocus ??= Body.Velocity.Length();
+            Body.Velocity = VectorMath.ClampMagnitude(Body.Velocity, FOCUSED_SPEED);
+        }
+        else if (_speedBeforeFocus is { } speed)
+        {
+            _speedBeforeFocus = null;
+            Body.Velocity = VectorMath.Normalize(Body.Velocity) * speed;
+        }
     }
 
     /// <summary>Bumping into anything (another bubble, a wall) sends the bubble off on a new direction, away from it.</summary>
@@ -64,6 +98,8 @@ public sealed class WordGameObjectController : Behaviour
         var x = random.Range(-DIRECTION_DRAW_RANGE, DIRECTION_DRAW_RANGE);
         var y = random.Range(-DIRECTION_DRAW_RANGE, DIRECTION_DRAW_RANGE);
         Body.Velocity = DriftVelocity(x, y, Screen.width);
+        // Focused, it goes on slowly (this frame's Update slows it) and takes this speed up once the focus leaves.
+        if (Slowed) _speedBeforeFocus = Body.Velocity.Length();
     }
 
     /// <summary>The drawn vector shortened to length 1 if longer (zero stays zero), at the speed for that screen width.</summary>
