@@ -15,7 +15,7 @@ internal static class FocusRing
 
     /// <summary>Sizes in pixels of the 1080-pixel reference screen: the gap between choice and ring, the white band
     /// (at rest, and how much of it a breath takes away), each dark edge and the rounding of the inner corners.</summary>
-    public const float Gap = 6, Band = 16, BandBreath = 6, Edge = 4, Rounding = 18;
+    public const float Gap = 12, Band = 16, BandBreath = 6, Edge = 4, Rounding = 18;
 
     /// <summary>Straight pieces each rounded corner is made of.</summary>
     public const int CornerPieces = 6;
@@ -31,23 +31,25 @@ internal static class FocusRing
         var breath = focus.Pulsing ? 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * focus.SecondsSinceKey / PulsePeriod) : 0;
         var band = (Band - BandBreath * breath) * scale;
         var edge = Edge * scale;
-        var inner = KeptOnScreen(Grow(focus.CurrentRect, Gap * scale), (Band + 2 * Edge) * scale, list);
+        var inner = InsideScreen(Grow(focus.CurrentRect, Gap * scale), band + 2 * edge, list.ScreenWidth, list.ScreenHeight);
         var rounding = Rounding * scale;
         var source = current.Transform;
         Ribbon(list, source, inner, rounding, band + 2 * edge, Dark);
         Ribbon(list, source, Grow(inner, edge), rounding + edge, band, focus.Carried is null ? Light : CarryingLight);
     }
 
-    /// <summary>The ring's inner outline moved in where the ring would run off the screen (a die in its corner, a
-    /// bubble resting on the floor): the ring then lies over the choice's edge, whole, rather than half out of sight.</summary>
-    private static RectF KeptOnScreen(RectF inner, float ringWidth, DrawList list)
-    {
-        var min = Vector2.Max(inner.Min, new Vector2(ringWidth));
-        var max = Vector2.Min(inner.Max, new Vector2(list.ScreenWidth - ringWidth, list.ScreenHeight - ringWidth));
-        return max.X > min.X && max.Y > min.Y ? new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y) : inner;
-    }
-
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    /// <summary>Pulls a side in where the ring round it would leave the screen (a die in the corner): the whole ring
+    /// stays in sight, over the edge of the choice if need be.</summary>
+    private static RectF InsideScreen(RectF r, float ring, float width, float height)
+    {
+        var x = MathF.Max(r.X, ring);
+        var y = MathF.Max(r.Y, ring);
+        var xMax = MathF.Max(x, MathF.Min(r.XMax, width - ring));
+        var yMax = MathF.Max(y, MathF.Min(r.YMax, height - ring));
+        return new RectF(x, y, xMax - x, yMax - y);
+    }
 
     /// <summary>A band of the given width outside a rectangle with rounded corners, as quads between the inner outline
     /// and the outer one, counter-clockwise from the lower left corner.</summary>
