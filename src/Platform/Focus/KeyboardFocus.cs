@@ -200,41 +200,17 @@ public sealed class KeyboardFocus
         {
             Span<Vector2> corners = stackalloc Vector2[4];
             ui.GetWorldCorners(corners);
-            return Bounds(corners);
+            return new ScreenQuad(corners[0], corners[1], corners[2], corners[3]).Bounds;
         }
         if (_engine.Rendering.MainCamera is not { } camera) return null;
         RectF? bounds = null;
         foreach (var collider in go.GetComponentsInChildren<Collider2D>())
         {
             if (!collider.IsActiveAndEnabled) continue;
-            var b = collider.Bounds;
-            Span<Vector2> corners =
-            [
-                ToScreen(camera, b.Min), ToScreen(camera, b.Max),
-                ToScreen(camera, new Vector2(b.X, b.YMax)), ToScreen(camera, new Vector2(b.XMax, b.Y)),
-            ];
-            var r = Bounds(corners);
+            var r = ScreenQuad.FromRect(collider.Bounds, camera.WorldToScreenMatrix).Bounds;
             bounds = bounds is { } u ? Union(u, r) : r;
         }
         return bounds;
-    }
-
-    private static Vector2 ToScreen(Camera camera, Vector2 world)
-    {
-        var s = camera.WorldToScreenPoint(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static RectF Bounds(ReadOnlySpan<Vector2> corners)
-    {
-        var min = corners[0];
-        var max = corners[0];
-        foreach (var c in corners)
-        {
-            min = Vector2.Min(min, c);
-            max = Vector2.Max(max, c);
-        }
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private static RectF Union(RectF a, RectF b)
