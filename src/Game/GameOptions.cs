@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zindle.Platform;
 
 namespace ZindleEnglish;
 
@@ -14,6 +15,10 @@ public sealed record GameOptions
         usage: ZindleEnglish [check] [options]
           check              validate every scene, template, sheet and lesson in the content store
           --scene NAME       open this scene on its own (default 00MainMenuScene)
+          --lesson PATH      with --scene of a game: play this lesson (path in the content folder, such as
+                             Class4/Lessons/Choose/animals.xml) in place of the game's test lesson
+          --watch            reload when a lesson, the catalogue, a scene or a picture or sound changes on disk;
+                             a file that no longer reads shows its problems on screen until it is fixed
           --headless         run without a window (fixed frame time, no sound)
           --frames N         quit after N frames
           --screenshot FILE  write the last frame as PNG (window only)
@@ -28,6 +33,11 @@ public sealed record GameOptions
 
     public bool Check { get; init; }
     public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>The lesson a game opened on its own plays (a resource path), or null for its test lesson.</summary>
+    public string? Lesson { get; init; }
+
+    public bool Watch { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -65,6 +75,8 @@ public sealed record GameOptions
                 "--" => options,
                 "check" when i == 0 || (i == 1 && args[0] == "--") => options with { Check = true },
                 "--scene" => options with { Scene = Value() },
+                "--lesson" => WithLesson(options, Value()),
+                "--watch" => options with { Watch = true },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Number(1) },
                 "--screenshot" => WithScreenshot(options, Value()),
@@ -79,6 +91,8 @@ public sealed record GameOptions
             };
         }
         if (options.Headless && options.Screenshot is not null) throw new ArgumentException("--screenshot needs the window (leave out --headless)");
+        if (options.Lesson is not null && options.Scene == DefaultScene) throw new ArgumentException("--lesson needs --scene naming the game that plays it");
+        if (options.Bot is not null && options.Watch) throw new ArgumentException("--watch is for playing: leave it out with --bot");
         if (options.Bot is not null && !options.Headless) throw new ArgumentException("the bot runs headless: use --headless --bot all");
         if (options.Keys && options.Bot is null) throw new ArgumentException("--keys is how the bot plays: use --headless --bot all --keys");
         return options;
@@ -86,6 +100,15 @@ public sealed record GameOptions
 
     private static GameOptions WithBot(GameOptions options, string text) =>
         text == BotAll ? options with { Bot = text } : throw new ArgumentException($"--bot knows only \"{BotAll}\", not \"{text}\"");
+
+    /// <summary>A lesson by its path in the content folder; the ".xml" a file name shows may be given or left out.</summary>
+    private static GameOptions WithLesson(GameOptions options, string text)
+    {
+        var path = ResourcePath.Normalize(text.EndsWith(".xml", StringComparison.OrdinalIgnoreCase) ? text[..^".xml".Length] : text);
+        return path is not null
+            ? options with { Lesson = path }
+            : throw new ArgumentException($"--lesson needs a path inside the content folder with / between folders, such as Class4/Lessons/Choose/animals, not \"{text}\"");
+    }
 
     private static GameOptions WithScreenshot(GameOptions options, string file) =>
         file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -42,6 +42,20 @@ public static class Program
             Console.Error.WriteLine($"error: scene \"{options.Scene}\" not found in {content} (no {options.Scene}.scene.json)");
             return 1;
         }
+        if (options.Lesson is { } lesson)
+        {
+            if (GameDescriptors.ForScene(options.Scene) is null)
+            {
+                Console.Error.WriteLine($"error: --lesson: the scene \"{options.Scene}\" is not a game that plays lessons");
+                return 1;
+            }
+            // Watched, a lesson not there yet is shown as a problem until it is saved.
+            if (!options.Watch && store.Resolve(lesson, [".xml"]) is null)
+            {
+                Console.Error.WriteLine($"error: --lesson: no lesson {lesson}.xml in {content}");
+                return 1;
+            }
+        }
         if (options.Bot is not null) return RunBot(options, content);
         return options.Headless ? RunHeadless(options, content) : WindowRun.Run(options, content);
     }
@@ -66,16 +80,29 @@ public static class Program
         return report.ExitCode;
     }
 
+    /// <summary>Watched without a window, frames follow the clock (it waits for files to change, not for the CPU),
+    /// until the frame count or a stop signal.</summary>
+    private static void RunWatched(HeadlessHost host, int? frames)
+    {
+        var pace = TimeSpan.FromSeconds(host.FrameTime);
+        for (var i = 0; (frames is null || i < frames) && !host.Engine.QuitRequested; i++)
+        {
+            host.Step();
+            Thread.Sleep(pace);
+        }
+    }
+
     private static int RunHeadless(GameOptions options, string content)
     {
         var host = new HeadlessHost(content, randomSeed: options.Seed ?? 0, componentAssemblies: typeof(Program).Assembly);
         using var signals = new StopSignals(host.Engine);
         var started = System.Diagnostics.Stopwatch.StartNew();
-        host.LoadScene(options.Scene);
+        using var watch = WindowRun.StartPlay(host.Engine, options);
         if (options.Timing)
             Console.WriteLine(FormattableString.Invariant($"timing: scene loaded in {started.Elapsed.TotalMilliseconds:F1} ms"));
         var frames = options.Frames ?? 600;
-        host.Run(frames);
+        if (watch is null) host.Run(frames);
+        else RunWatched(host, options.Frames);
         if (options.Timing && signals.ExitCode is null)
             Console.WriteLine(FormattableString.Invariant($"timing: {frames} headless frames in {started.Elapsed.TotalMilliseconds:F1} ms"));
         return signals.ExitCode ?? 0;

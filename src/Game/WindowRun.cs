@@ -26,7 +26,7 @@ internal static class WindowRun
         using var signals = new StopSignals(engine);
         try
         {
-            engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
+            using var watch = StartPlay(engine, options);
             host.Run();
         }
         catch (WindowUnavailableException e)
@@ -39,6 +39,22 @@ internal static class WindowRun
         }
         // The screenshot's failure has been reported already.
         return signals.ExitCode ?? (options.Screenshot is null || host.ScreenshotSaved ? 0 : 1);
+    }
+
+    /// <summary>Opens the run's scene, with the lesson asked for; watched, through a <see cref="LiveReload"/> that
+    /// the caller disposes at the end of the run.</summary>
+    public static LiveReload? StartPlay(Engine engine, GameOptions options)
+    {
+        engine.MakeCurrent();
+        if (!options.Watch)
+        {
+            AppManager.StandaloneLesson = options.Lesson;
+            engine.Scenes.Load(options.Scene, LoadSceneMode.Single);
+            return null;
+        }
+        var reload = new LiveReload(engine, options.Scene, options.Lesson, new ContentWatcher(engine.Resources.Root), Console.Out, options.Timing);
+        reload.Start();
+        return reload;
     }
 
     private static int CannotOpen(string why)

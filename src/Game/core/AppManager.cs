@@ -26,6 +26,9 @@ public static class AppManager
     public static string? CustomRes;
     public static string? SceneName;
     public static string? SceneConfig;
+
+    /// <summary>The lesson a game opened on its own plays in place of its test lesson (from the command line), or null.</summary>
+    public static string? StandaloneLesson;
     public static float AspectRatio;
     public static float HeightRatio;
     public static string? NumberImage;
@@ -74,7 +77,7 @@ public static class AppManager
             return;
         }
         Init();
-        SceneConfig = testConfiguration;
+        SceneConfig = StandaloneLesson ?? testConfiguration;
     }
 
     /// <summary>Stores the game to launch, stops the menu's loop and refreshes the volumes. The menu loads the scene.</summary>
@@ -198,7 +201,7 @@ public static class AppManager
     /// <summary>Forgets everything (a new run; tests start from here).</summary>
     public static void ResetForNewRun()
     {
-        ActiveClass = CommonRes = CustomRes = SceneName = SceneConfig = NumberImage = SmallLogoImage = null;
+        ActiveClass = CommonRes = CustomRes = SceneName = SceneConfig = StandaloneLesson = NumberImage = SmallLogoImage = null;
         AspectRatio = HeightRatio = 0;
         GlobalVolume = 1.0f;
         Mute = false;

@@ -38,6 +38,23 @@ public static class CourseChecks
         return Capped(problems);
     }
 
+    /// <summary>What `check` says of the catalogue and every lesson it names, for the course folder the running app
+    /// has read from its configuration (nothing of the app's state is reset).</summary>
+    public static List<ContentProblem> CheckCatalogue(ResourceStore store)
+    {
+        var problems = new List<ContentProblem>();
+        CheckCatalogue(store, problems);
+        return Capped(problems);
+    }
+
+    /// <summary>What `check` says of one lesson played by the game of <paramref name="scene"/>.</summary>
+    public static List<ContentProblem> CheckLesson(ResourceStore store, string scene, string lesson)
+    {
+        var problems = new List<ContentProblem>();
+        CheckLesson(store, scene, lesson, new HashSet<string>(StringComparer.Ordinal), new HashSet<string>(StringComparer.Ordinal), problems);
+        return Capped(problems);
+    }
+
     /// <summary>
     /// Each problem once (lessons share ambience settings files, whose problems would otherwise come once per
     /// lesson), and at most <see cref="MaxLinesPerFile"/> per file, so a file of thousands of faults still gives a

@@ -34,6 +34,9 @@ internal sealed class ContentTree(string root, Action<string> report)
     /// <summary>Full paths (through the root, as content names them) of every file in the tree, in ordinal order.</summary>
     public IReadOnlyList<string> Files => _files ??= Walk();
 
+    /// <summary>The next use of <see cref="Files"/> walks the folder again: files have come or gone.</summary>
+    public void Forget() => _files = null;
+
     public string RelativeName(string file) => Path.GetRelativePath(Root, file).Replace('\\', '/');
 
     private bool IsInside(string real) => real.StartsWith(RealRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);

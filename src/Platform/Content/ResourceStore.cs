@@ -28,6 +28,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, AnimatorController> _controllers = [];
     private readonly Dictionary<string, string> _unusable = [];
     private readonly HashSet<string> _reported = [];
+    private readonly List<Texture> _forgottenTextures = [];
+    private readonly List<string> _forgottenFontFiles = [];
     private readonly ContentTree _tree;
     private Dictionary<string, string>? _sceneIndex;
 
@@ -315,6 +317,86 @@ public sealed class ResourceStore
     /// </summary>
     public IEnumerable<string> FilesEndingWith(string suffix) =>
         _tree.Files.Where(f => f.EndsWith(suffix, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Drops what the store holds of files that changed on disk (paths relative to the root, as a watcher gives
+    /// them; a folder stands for everything in it), so that the next load reads them afresh. The folder is walked
+    /// again (files may have come or gone) and a problem already reported is reported again when met again.
+    /// Pictures and fonts dropped are handed to the window by <see cref="TakeForgottenTextures"/> and
+    /// <see cref="TakeForgottenFontFiles"/>.
+    /// </summary>
+    public void Forget(IEnumerable<string> changedFiles)
+    {
+        foreach (var changed in changedFiles)
+        {
+            if (ResourcePath.Normalize(changed) is not { } file) continue;
+            var key = WithoutExtension(file);
+            bool Names(string k) => k == key || k == file || k.StartsWith(file + "/", StringComparison.Ordinal);
+            Drop(_texts, Names);
+            Drop(_sheets, Names);
+            Drop(_clips, Names);
+            Drop(_templates, Names);
+            _forgottenFontFiles.AddRange(Drop(_fonts, Names).Select(f => f.File));
+            Drop(_controllers, Names);
+            Drop(_unusable, k => Names(k[(k.IndexOf(':') + 1)..]));
+            _forgottenTextures.AddRange(Drop(_textures, f => Names(RelativeName(f))));
+        }
+        // Scenes are found by name wherever they lie, and reading one again is quick.
+        _scenes.Clear();
+        _sceneIndex = null;
+        _tree.Forget();
+        _reported.Clear();
+    }
+
+    /// <summary>
+    /// Whether a changed file (a path relative to the root) may be one the store reads: a text, picture, sound or
+    /// font, or a folder. An editor's own files beside the one being edited (a swap file, a backup ending in "~",
+    /// a lock named ".#…" or "#…#") are not, so that their writes while the author types start nothing.
+    /// </summary>
+    public static bool MayRead(string changedFile)
+    {
+        var name = changedFile[(changedFile.LastIndexOf('/') + 1)..];
+        if (name.Length == 0 || name[0] is '.' or '#') return false;
+        var extension = System.IO.Path.GetExtension(name);
+        return extension.Length == 0 || extension.Equals(".png", StringComparison.OrdinalIgnoreCase)
+            || ((ReadOnlySpan<string>)[.. TextExtensions, .. AudioExtensions, .. FontExtensions]).Contains(extension.ToLowerInvariant());
+    }
+
+    /// <summary>Pictures <see cref="Forget"/> dropped since the last call, for the window to free once nothing draws them.</summary>
+    internal IReadOnlyList<Texture> TakeForgottenTextures() => Taken(_forgottenTextures);
+
+    /// <summary>Font files <see cref="Forget"/> dropped since the last call, for the window to load afresh.</summary>
+    internal IReadOnlyList<string> TakeForgottenFontFiles() => Taken(_forgottenFontFiles);
+
+    /// <summary>Removes the entries whose keys the test names; the values removed.</summary>
+    private static List<T> Drop<T>(Dictionary<string, T> cache, Func<string, bool> names)
+    {
+        var dropped = new List<T>();
+        foreach (var key in cache.Keys.Where(names).ToList())
+        {
+            dropped.Add(cache[key]);
+            cache.Remove(key);
+        }
+        return dropped;
+    }
+
+    /// <summary>What a list holds, emptying it; asked every frame, an empty list allocates nothing.</summary>
+    private static IReadOnlyList<T> Taken<T>(List<T> list)
+    {
+        if (list.Count == 0) return [];
+        var taken = list.ToList();
+        list.Clear();
+        return taken;
+    }
+
+    /// <summary>The resource path a file is loaded by: its name without the extension ("a/b.sheet.json" → "a/b").</summary>
+    private static string WithoutExtension(string file)
+    {
+        foreach (var compound in (ReadOnlySpan<string>)[".sheet.json", ".prefab.json", ".scene.json", ".controller.json"])
+            if (file.EndsWith(compound, StringComparison.OrdinalIgnoreCase)) return file[..^compound.Length];
+        var dot = file.LastIndexOf('.');
+        return dot > file.LastIndexOf('/') + 1 ? file[..dot] : file;
+    }
 
     /// <summary>How many resources the store holds loaded (texts, pictures, sheets, clips, templates, scenes, fonts, controllers).</summary>
     public int CachedCount => _texts.Count + _textures.Count + _sheets.Count + _clips.Count + _templates.Count + _scenes.Count + _fonts.Count + _controllers.Count;

@@ -16,6 +16,13 @@ internal sealed class GpuPicture(Texture2D gpu, bool opaque)
     /// <summary>No pixel is transparent: whatever lies under it on the screen cannot be seen.</summary>
     public bool Opaque { get; } = opaque;
 
+    /// <summary>Frees the picture on the GPU; it is not drawn after this.</summary>
+    public void Unload()
+    {
+        if (_gpu.Id != 0) Raylib.UnloadTexture(_gpu);
+        _gpu = default;
+    }
+
     /// <summary>Builds the mipmaps and filters between them from now on (once; nothing for small or missing pictures).</summary>
     public void UseMipmaps()
     {

@@ -14,6 +14,7 @@ namespace Zindle.Platform;
 internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
 {
     private readonly RaylibTextRenderer _text = new(resources);
+    private readonly List<Texture> _retiring = [];
     private float _screenHeight;
     private Vector2 _texelScale;
 
@@ -25,6 +26,7 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
         float height = list.ScreenHeight;
         _screenHeight = height;
         var items = list.Items;
+        FreeRetired(items);
         for (var i = DrawCover.FirstVisible(items, list.ScreenWidth, list.ScreenHeight, t => Upload(t).Opaque); i < items.Count; i++)
         {
             var item = items[i];
@@ -108,6 +110,26 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(screen.X, height - screen.Y);
+    }
+
+    /// <summary>Frees on the GPU the pictures the store dropped (their files changed), once nothing on the screen
+    /// draws them: a scene still up from before the change keeps its pictures until it goes. Fonts the store dropped
+    /// are loaded afresh when next drawn.</summary>
+    private void FreeRetired(IReadOnlyList<DrawItem> items)
+    {
+        _text.Forget(resources.TakeForgottenFontFiles());
+        _retiring.AddRange(resources.TakeForgottenTextures());
+        if (_retiring.Count == 0) return;
+        var drawn = new HashSet<Texture>();
+        foreach (var item in items)
+            if (item.Texture is { } texture) drawn.Add(texture);
+        _retiring.RemoveAll(texture =>
+        {
+            if (drawn.Contains(texture)) return false;
+            if (texture.GpuHandle is GpuPicture picture) picture.Unload();
+            texture.GpuHandle = null;
+            return true;
+        });
     }
 
     /// <summary>

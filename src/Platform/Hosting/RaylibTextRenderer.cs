@@ -56,6 +56,22 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
         if (!plain) Rlgl.PopMatrix();
     }
 
+    /// <summary>Font files that changed on disk: each is read again the next time a text uses it, and its atlases are freed.</summary>
+    public void Forget(IReadOnlyList<string> files)
+    {
+        foreach (var file in files)
+        {
+            _files.Remove(file);
+            foreach (var key in _fonts.Keys.Where(k => k.File == file).ToList())
+            {
+                var font = _fonts[key].Font;
+                // The built-in font stands in for a file that could not be used; it is shared and stays.
+                if (_builtIn is not { } builtIn || font.Texture.Id != builtIn.Texture.Id) Raylib.UnloadFont(font);
+                _fonts.Remove(key);
+            }
+        }
+    }
+
     private static Vector2 Flip(Vector2 screen, float height) => new(screen.X, height - screen.Y);
 
     private FontAsset? DefaultFont

@@ -80,6 +80,10 @@ public sealed class Engine
 
     internal void RequestDestroy(EngineObject target) => Lifecycle.RequestDestroy(target);
 
+    /// <summary>Runs at the start of each frame on the frame loop's thread, before scene loads and input: the place
+    /// to swap scenes for something another thread noticed (a content file changed on disk).</summary>
+    public event Action? FrameStarting;
+
     /// <summary>
     /// Runs one frame of game logic: scene loads, input, the keyboard focus, pointer events, physics, Update, routines, animators,
     /// LateUpdate, audio, then the end-of-frame teardown. Drawing is the host's.
@@ -89,6 +93,7 @@ public sealed class Engine
         MakeCurrent();
         SceneChanged = false;
         Clock.Advance(deltaTime);
+        FrameStarting?.Invoke();
         Scenes.CompletePending();
         Input.Poll();
         Focus.Process(deltaTime);

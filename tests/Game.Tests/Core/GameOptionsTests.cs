@@ -35,6 +35,10 @@ public class GameOptionsTests
     [InlineData(new[] { "--headless", "--keys" }, "--keys is how the bot plays")]
     [InlineData(new[] { "--date", "1/9/2027" }, "--date needs a day written as DD/MM/YYYY such as 01/09/2027, not \"1/9/2027\"")]
     [InlineData(new[] { "--date", "2027-09-01" }, "DD/MM/YYYY")]
+    [InlineData(new[] { "--lesson", "Class4/Lessons/Choose/animals" }, "--lesson needs --scene")]
+    [InlineData(new[] { "--scene", "01ChooseGameScene", "--lesson", "../elsewhere/animals.xml" }, "a path inside the content folder")]
+    [InlineData(new[] { "--scene", "01ChooseGameScene", "--lesson", "/tmp/animals.xml" }, "a path inside the content folder")]
+    [InlineData(new[] { "--headless", "--bot", "all", "--watch" }, "leave it out with --bot")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string expected) =>
         Assert.Contains(expected, Assert.Throws<ArgumentException>(() => GameOptions.Parse(args)).Message);
 
@@ -59,5 +63,15 @@ public class GameOptionsTests
     {
         var o = GameOptions.Parse(["--window-size", "1920x1080"]);
         Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("Class4/Lessons/Choose/animals.xml")]
+    [InlineData("Class4/Lessons/Choose/animals")]
+    [InlineData("Class4//Lessons/./Choose/animals.XML")]
+    public void A_lesson_is_named_by_its_resource_path_with_or_without_xml(string given)
+    {
+        var o = GameOptions.Parse(["--scene", "01ChooseGameScene", "--lesson", given, "--watch"]);
+        Assert.Equal(("Class4/Lessons/Choose/animals", true), (o.Lesson, o.Watch));
     }
 }
