@@ -87,15 +87,7 @@ public sealed class KeyboardFocus
         _seen.Clear();
         _engine.Rendering.FitCanvases();
         foreach (var marked in _marked)
-        {
-            if (!marked.IsActiveAndEnabled || marked.GameObject.IsDestroyRequested) continue;
-            var carrying = Carried is not null;
-            var offered = carrying ? marked.DropTarget || marked.GameObject == Carried : !marked.DropTarget;
-            if (!offered || Faded(marked.GameObject) || ScreenRectOf(marked.GameObject) is not { } rect) continue;
-            if (carrying) Offer(new FocusChoice(marked.GameObject, rect, marked.Carry, marked.DropTarget));
-            else if (PressPointOf(rect, marked.GameObject) is { } press)
-                Offer(new FocusChoice(marked.GameObject, rect, marked.Carry, marked.DropTarget) { PressPoint = press });
-        }
+            if (MarkedChoice(marked) is { } choice) Offer(choice);
         if (Carried is null)
         {
             var marked = _choices.Count;
@@ -134,17 +126,43 @@ public sealed class KeyboardFocus
 
     private void Offer(FocusChoice choice)
     {
-        if (choice.ScreenRect.Width >= SmallestChoice && choice.ScreenRect.Height >= SmallestChoice && _seen.Add(choice.Target))
-            _choices.Add(choice);
+        if (_seen.Add(choice.Target)) _choices.Add(choice);
     }
 
     private void OfferHandlerOf(GameObject hit)
     {
-        if (HandlerOf(hit) is not { } handler || _seen.Contains(handler)) return;
-        if (handler.GetComponent<Focusable>() is not null) return;
-        if (handler.GetComponent<Button>() is { Interactable: false }) return;
-        if (ScreenRectOf(handler) is { } rect && PressPointOf(rect, handler) is { } press) Offer(new FocusChoice(handler, rect) { PressPoint = press });
+        if (HandlerOf(hit) is { } handler && !_seen.Contains(handler) && HandlerChoice(handler) is { } choice) Offer(choice);
     }
+
+    /// <summary>The choice a marked object is now, or null: while carrying only the targets and the carried card are,
+    /// otherwise everything else that a press reaches.</summary>
+    private FocusChoice? MarkedChoice(Focusable marked)
+    {
+        var go = marked.GameObject;
+        if (!marked.IsActiveAndEnabled || go.IsDestroyRequested) return null;
+        var carrying = Carried is not null;
+        var offered = carrying ? marked.DropTarget || go == Carried : !marked.DropTarget;
+        if (!offered || Faded(go) || ScreenRectOf(go) is not { } rect || !Big(rect)) return null;
+        if (carrying) return new FocusChoice(go, rect, marked.Carry, marked.DropTarget);
+        return PressPointOf(rect, go) is { } press ? new FocusChoice(go, rect, marked.Carry, marked.DropTarget) { PressPoint = press } : null;
+    }
+
+    /// <summary>The choice an object with a pointer handler (and no mark) is now, or null.</summary>
+    private FocusChoice? HandlerChoice(GameObject handler)
+    {
+        if (Carried is not null || handler.GetComponent<Focusable>() is not null || handler.GetComponent<Button>() is { Interactable: false }) return null;
+        return ScreenRectOf(handler) is { } rect && Big(rect) && PressPointOf(rect, handler) is { } press ? new FocusChoice(handler, rect) { PressPoint = press } : null;
+    }
+
+    /// <summary>The choice an object is now, if it still is one: asked each frame for the focused one alone.</summary>
+    private FocusChoice? ChoiceFor(GameObject target)
+    {
+        if (target.IsDestroyRequested || !target.ActiveInHierarchy) return null;
+        if (target.GetComponent<Focusable>() is { } marked) return MarkedChoice(marked);
+        return HandlerOf(target) == target ? HandlerChoice(target) : null;
+    }
+
+    private static bool Big(RectF rect) => rect.Width >= SmallestChoice && rect.Height >= SmallestChoice;
 
     /// <summary>The object that takes a press on a hit object: the nearest, upwards, with a pointer handler.</summary>
     private static GameObject? HandlerOf(GameObject? hit)
@@ -258,14 +276,13 @@ public sealed class KeyboardFocus
         }
         if (Current is not null)
         {
-            foreach (var choice in Choices())
-                if (choice.Target == Current)
-                {
-                    if (choice.ScreenRect != CurrentRect) _engine.MarkSceneChanged();
-                    CurrentRect = choice.ScreenRect;
-                    _pressAt = choice.PressPoint;
-                    return;
-                }
+            if (ChoiceFor(Current) is { } choice)
+            {
+                if (choice.ScreenRect != CurrentRect) _engine.MarkSceneChanged();
+                CurrentRect = choice.ScreenRect;
+                _pressAt = choice.PressPoint;
+                return;
+            }
             // While the driven pointer is on its way (a card taken back passes over others) the focus stays.
             if (PointerBusy && !Current.IsDestroyRequested && Current.ActiveInHierarchy)
             {
