@@ -28,6 +28,7 @@ public sealed record GameOptions
           --window-size WxH  the window's size in pixels at start (default 1280x720)
           --date DD/MM/YYYY  the day the house ads go by, at noon (default: the clock's today)
           --bot all          with --headless: play every menu item through the pointer and report errors
+          --keys             with --bot: play by the keyboard alone, never touching the pointer
         """;
 
     public bool Check { get; init; }
@@ -51,6 +52,9 @@ public sealed record GameOptions
 
     /// <summary>What the play-bot plays ("all"), or null for a normal run.</summary>
     public string? Bot { get; init; }
+
+    /// <summary>Whether the play-bot plays by the keyboard alone.</summary>
+    public bool Keys { get; init; }
 
     /// <summary>Reads the arguments; a leading "--" (as `./play -- …` passes) is skipped.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -81,6 +85,7 @@ public sealed record GameOptions
                 "--seed" => options with { Seed = Number(0) },
                 "--window-size" => WithSize(options, Value()),
                 "--bot" => WithBot(options, Value()),
+                "--keys" => options with { Keys = true },
                 "--date" => WithDate(options, Value()),
                 _ => throw new ArgumentException($"unknown option \"{arg}\""),
             };
@@ -89,6 +94,7 @@ public sealed record GameOptions
         if (options.Lesson is not null && options.Scene == DefaultScene) throw new ArgumentException("--lesson needs --scene naming the game that plays it");
         if (options.Bot is not null && options.Watch) throw new ArgumentException("--watch is for playing: leave it out with --bot");
         if (options.Bot is not null && !options.Headless) throw new ArgumentException("the bot runs headless: use --headless --bot all");
+        if (options.Keys && options.Bot is null) throw new ArgumentException("--keys is how the bot plays: use --headless --bot all --keys");
         return options;
     }
 

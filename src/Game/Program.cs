@@ -78,7 +78,7 @@ public static class Program
     /// <summary>Plays every menu item from the menu and prints what went wrong; the exit code says whether anything did.</summary>
     private static int RunBot(GameOptions options, string content)
     {
-        var report = PlayBot.PlayAll(content, options.Seed ?? 0);
+        var report = PlayBot.PlayAll(content, options.Seed ?? 0, options.Keys);
         report.WriteTo(Console.Out);
         return report.ExitCode;
     }

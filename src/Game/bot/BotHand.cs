@@ -5,15 +5,22 @@ namespace ZindleEnglish;
 
 /// <summary>
 /// The bot's finger on a headless world: taps, swipes and drags queued as scripted pointer input, screen points of
-/// UI and world objects, and waits with a limit. A step that cannot be done throws <see cref="BotStepFailed"/>
-/// naming the step.
+/// UI and world objects, and waits with a limit. With <paramref name="keys"/> the same steps are played from the
+/// keyboard alone (<see cref="BotKeys"/>): the choice under the point gets the focus and Enter acts on it. A step
+/// that cannot be done throws <see cref="BotStepFailed"/> naming the step.
 /// </summary>
-public sealed class BotHand(HeadlessHost host)
+public sealed class BotHand(HeadlessHost host, bool keys = false)
 {
     /// <summary>Pixels the finger moves per frame in a drag or swipe: slow enough for every game to follow.</summary>
     public const float PixelsPerFrame = 24;
 
     public HeadlessHost Host { get; } = host;
+
+    /// <summary>Whether this hand plays by keys only, never touching the pointer.</summary>
+    public bool Keys { get; } = keys;
+
+    private BotKeys KeyPlay => _keyPlay ??= new BotKeys(this);
+    private BotKeys? _keyPlay;
 
     /// <summary>Runs frames until the condition holds; throws naming the step when it does not within the time.</summary>
     public void Until(string step, Func<bool> condition, float seconds = 30)
@@ -52,6 +59,11 @@ public sealed class BotHand(HeadlessHost host)
     {
         if (expected is not null && !Reaches(point, expected))
             throw new BotStepFailed($"tap \"{expected}\": a tap at {point} would reach \"{Host.Engine.Pointer.Raycast(point).GameObject?.Path ?? "nothing"}\"");
+        if (Keys)
+        {
+            KeyPlay.Choose(point);
+            return;
+        }
         Host.Input.Tap(point);
         Host.RunInput();
     }
@@ -71,6 +83,11 @@ public sealed class BotHand(HeadlessHost host)
     /// <summary>Presses at one point, moves a few pixels per frame to another and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, float pixelsPerFrame = PixelsPerFrame)
     {
+        if (Keys)
+        {
+            KeyPlay.Drag(from, to);
+            return;
+        }
         Host.Input.Press(from);
         var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / pixelsPerFrame));
         for (var i = 1; i <= steps; i++) Host.Input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));

@@ -85,6 +85,9 @@ public sealed class MenuNavigator(BotHand hand)
     /// <summary>The middle of the board strip on the screen: where the board that opens on a tap stands.</summary>
     public Vector2 ScreenMiddle => new(hand.Host.Engine.Screen.Width / 2f, BotHand.ScreenPoint("CarouselArea").Y);
 
+    /// <summary>Screen pixels per unit of the menu's canvas (its reference is 1080 high).</summary>
+    private float CanvasScale => hand.Host.Engine.Screen.Height / 1080f;
+
     /// <summary>The strip stands still with a board in the middle.</summary>
     public static bool SettledOnBoard => !Controller.Dragging && MathF.Abs(GroupX - MathF.Round(GroupX / BoardOffset) * BoardOffset) <= 1;
 
@@ -96,8 +99,16 @@ public sealed class MenuNavigator(BotHand hand)
         {
             if (swipes == MostSwipes) throw new BotStepFailed($"{MostSwipes} swipes did not bring board {index + 1} to the middle");
             var dx = Math.Clamp(-index * BoardOffset - GroupX, -LongestSwipe, LongestSwipe);
-            var from = middle.X - dx / 2;
-            hand.Drag(middle with { X = from }, middle with { X = from + dx });
+            if (hand.Keys)
+            {
+                // The keyboard chooses the board beside the middle one, which brings it to the middle.
+                hand.TapAt(middle with { X = middle.X - MathF.Sign(dx) * BoardOffset * CanvasScale }, "CarouselArea");
+            }
+            else
+            {
+                var from = middle.X - dx / 2;
+                hand.Drag(middle with { X = from }, middle with { X = from + dx });
+            }
             hand.Until("the strip rests on a board", () => SettledOnBoard, 5);
         }
         hand.TapAt(middle, "CarouselArea");

@@ -4,22 +4,23 @@ using Zindle.Platform;
 namespace ZindleEnglish;
 
 /// <summary>
-/// Plays every menu item of the course from the real menu, headless and only through pointer input: each lesson
-/// once with every answer right and once with some wrong, then home to the unit's cards. Errors are the frame
-/// guard's lines, steps that never happened (the menu is then started afresh) and outcomes the play did not earn.
+/// Plays every menu item of the course from the real menu, headless and only through pointer input (or, with keys,
+/// only through the keyboard, the pointer never moving): each lesson once with every answer right and once with
+/// some wrong, then home to the unit's cards. Errors are the frame guard's lines, steps that never happened (the
+/// menu is then started afresh) and outcomes the play did not earn.
 /// </summary>
 public static class PlayBot
 {
-    /// <summary>Plays the course; <paramref name="which"/> picks menu items (all when null), <paramref name="prepare"/>
-    /// sees the host before play starts.</summary>
-    public static BotReport PlayAll(string contentRoot, int randomSeed = 0, Func<MainMenuItem, bool>? which = null, Action<HeadlessHost>? prepare = null)
+    /// <summary>Plays the course, with the keyboard alone when <paramref name="keys"/>; <paramref name="which"/> picks menu
+    /// items (all when null), <paramref name="prepare"/> sees the host before play starts.</summary>
+    public static BotReport PlayAll(string contentRoot, int randomSeed = 0, bool keys = false, Func<MainMenuItem, bool>? which = null, Action<HeadlessHost>? prepare = null)
     {
         var clock = Stopwatch.StartNew();
         var report = new BotReport();
         var host = new HeadlessHost(contentRoot, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
         host.Engine.Errors.EchoToStandardError = false;
         prepare?.Invoke(host);
-        var hand = new BotHand(host);
+        var hand = new BotHand(host, keys);
         var menu = new MenuNavigator(hand);
         var errorsSeen = 0;
         try
@@ -42,6 +43,8 @@ public static class PlayBot
             report.Errors.Add($"bot: the menu: {e.Message}");
         }
         CollectGuardErrors(host, errorsSeen, "the menu", report.Errors);
+        if (keys && host.Input.PointerSteps > 0)
+            report.Errors.Add($"bot: the keyboard-only play moved or pressed the pointer {host.Input.PointerSteps} times");
         AppManager.ResetForNewRun();
         report.Elapsed = clock.Elapsed;
         return report;

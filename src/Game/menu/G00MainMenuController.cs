@@ -73,6 +73,10 @@ public sealed partial class G00MainMenuController : Behaviour
         AppManager.Init(this);
     }
 
+    protected override void OnEnable() => Engine.Current.Focus.LeaveKeys(this, _keyboard.ReadsItself);
+
+    protected override void OnDisable() => Engine.Current.Focus.StopLeavingKeys(this);
+
     /// <summary>The scene objects come first, so that a catalogue that fails to load leaves the buttons and panels working.</summary>
     protected override void Start()
     {

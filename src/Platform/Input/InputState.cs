@@ -8,6 +8,7 @@ public sealed class InputState(IInputSource source)
     private bool _heldLastFrame;
     private bool _gameHeldLastFrame;
     private readonly HashSet<InputBlocker> _blockers = [];
+    private readonly HashSet<Key> _usedKeys = [];
 
     public IInputSource Source { get; private set; } = source;
 
@@ -30,23 +31,39 @@ public sealed class InputState(IInputSource source)
 
     public void UseSource(IInputSource source) => Source = source;
 
-    internal void BeginFrame()
+    /// <summary>Reads the source for this frame; the pointer is worked out after the keyboard focus has had its say
+    /// (<see cref="BeginFrame"/>).</summary>
+    internal void Poll()
     {
         Source.Poll();
-        var position = Source.PointerPosition;
-        var held = Source.PointerHeld;
+        _usedKeys.Clear();
+        Blocked = _blockers.Count > 0;
+    }
+
+    /// <summary>The pointer the keyboard focus drives while it plays (a press and release at a choice, a card carried
+    /// to a target); null while the source's own pointer counts.</summary>
+    internal (Vector2 Position, bool Held)? VirtualPointer { get; set; }
+
+    internal void BeginFrame()
+    {
+        var (position, held) = VirtualPointer ?? (Source.PointerPosition, Source.PointerHeld);
         HadActivity = position != PointerPosition || held != _heldLastFrame;
         PointerPosition = position;
         PointerHeld = held;
         PointerPressedThisFrame = held && !_heldLastFrame;
         PointerReleasedThisFrame = !held && _heldLastFrame;
         _heldLastFrame = held;
-        Blocked = _blockers.Count > 0;
         GamePointerHeld = !Blocked && (PointerPressedThisFrame || (held && _gameHeldLastFrame));
         GamePointerPressedThisFrame = GamePointerHeld && !_gameHeldLastFrame;
         GamePointerReleasedThisFrame = !GamePointerHeld && _gameHeldLastFrame;
         _gameHeldLastFrame = GamePointerHeld;
     }
+
+    /// <summary>Marks a key press as taken (by the keyboard focus): game code reading keys does not see it this frame.</summary>
+    internal void UseKey(Key key) => _usedKeys.Add(key);
+
+    /// <summary>Whether a key went down this frame and nothing has taken it yet.</summary>
+    internal bool KeyPressedUntaken(Key key) => Source.WasKeyPressed(key) && !_usedKeys.Contains(key);
 
     internal void AddBlocker(InputBlocker blocker) => _blockers.Add(blocker);
 
@@ -62,9 +79,9 @@ public sealed class InputState(IInputSource source)
     /// <summary>A key as the game behind a panel sees it.</summary>
     public bool GameKeyHeld(Key key) => !Blocked && Source.IsKeyHeld(key);
 
-    public bool GameKeyPressed(Key key) => !Blocked && Source.WasKeyPressed(key);
+    public bool GameKeyPressed(Key key) => !Blocked && KeyPressedUntaken(key);
 
     public bool IsKeyHeld(Key key) => Source.IsKeyHeld(key);
 
-    public bool WasKeyPressed(Key key) => Source.WasKeyPressed(key);
+    public bool WasKeyPressed(Key key) => KeyPressedUntaken(key);
 }

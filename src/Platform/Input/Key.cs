@@ -1,6 +1,6 @@
 namespace Zindle.Platform;
 
-/// <summary>The keys the game reads. Escape is the back key.</summary>
+/// <summary>The keys the game reads. Escape is the back key; Shift is either shift key.</summary>
 public enum Key
 {
     Escape,
@@ -13,4 +13,7 @@ public enum Key
     F11,
     M,
     Tab,
+    Shift,
+    PageUp,
+    PageDown,
 }

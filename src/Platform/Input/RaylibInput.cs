@@ -26,21 +26,35 @@ public sealed class RaylibInput : IInputSource
     {
         var (position, held) = SampleCaughtButtons();
         _pointer.Sample(position, held);
-        for (var i = 0; i < Keys.Length; i++) _keysPressedSinceFrame[i] |= Raylib.IsKeyPressed(Keys[i]);
+        SampleKeys();
     }
 
     public void Poll()
     {
         var (position, held) = SampleCaughtButtons();
         (PointerPosition, PointerHeld) = _pointer.Next(position, held);
+        SampleKeys();
         for (var i = 0; i < Keys.Length; i++)
         {
-            _keysPressedThisFrame[i] = _keysPressedSinceFrame[i] || Raylib.IsKeyPressed(Keys[i]);
+            _keysPressedThisFrame[i] = _keysPressedSinceFrame[i];
             _keysPressedSinceFrame[i] = false;
         }
     }
 
-    public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(Keys[(int)key]);
+    /// <summary>Keeps the presses the last event poll brought. Raylib's queue of pressed keys holds a press that was
+    /// let go again within the same poll (a switch's short pulse, a key tapped while a slow frame was painted), which
+    /// the key's state alone would miss.</summary>
+    private void SampleKeys()
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var index = Array.IndexOf(Keys, (KeyboardKey)code);
+            if (index >= 0) _keysPressedSinceFrame[index] = true;
+        }
+        for (var i = 0; i < Keys.Length; i++) _keysPressedSinceFrame[i] |= Raylib.IsKeyPressed(Keys[i]);
+    }
+
+    public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(Keys[(int)key]) || (key == Key.Shift && Raylib.IsKeyDown(KeyboardKey.RightShift));
 
     public bool WasKeyPressed(Key key) => _keysPressedThisFrame[(int)key];
 
@@ -76,6 +90,9 @@ public sealed class RaylibInput : IInputSource
                 Key.F11 => KeyboardKey.F11,
                 Key.M => KeyboardKey.M,
                 Key.Tab => KeyboardKey.Tab,
+                Key.Shift => KeyboardKey.LeftShift,
+                Key.PageUp => KeyboardKey.PageUp,
+                Key.PageDown => KeyboardKey.PageDown,
                 _ => KeyboardKey.Null,
             };
         }

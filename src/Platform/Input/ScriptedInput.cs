@@ -20,6 +20,9 @@ public sealed class ScriptedInput : IInputSource
 
     public int PendingSteps => _steps.Count;
 
+    /// <summary>How many pointer steps (moves, presses, releases) have been queued in all: a play by keys alone has none.</summary>
+    public int PointerSteps { get; private set; }
+
     public void Poll()
     {
         _pressed.Clear();
@@ -33,6 +36,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Moves the pointer on the next frame.</summary>
     public ScriptedInput MoveTo(Vector2 position)
     {
+        PointerSteps++;
         _steps.Enqueue(() => PointerPosition = position);
         return this;
     }
@@ -41,12 +45,14 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Press(Vector2 position)
     {
         MoveTo(position);
+        PointerSteps++;
         _steps.Enqueue(() => PointerHeld = true);
         return this;
     }
 
     public ScriptedInput Release()
     {
+        PointerSteps++;
         _steps.Enqueue(() => PointerHeld = false);
         return this;
     }
@@ -66,6 +72,7 @@ public sealed class ScriptedInput : IInputSource
             for (var s = 1; s <= stepsPerSegment; s++)
             {
                 var p = Vector2.Lerp(from, to, s / (float)stepsPerSegment);
+                PointerSteps++;
                 _steps.Enqueue(() => PointerPosition = p);
             }
         }

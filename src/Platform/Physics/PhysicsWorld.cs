@@ -54,6 +54,9 @@ public sealed class PhysicsWorld
 
     internal Engine Engine { get; }
 
+    /// <summary>The colliders that take part now, in the order they came in.</summary>
+    internal IReadOnlyList<Collider2D> Colliders => _colliders;
+
     /// <summary>World units per second², applied to each body times its <see cref="Rigidbody2D.GravityScale"/>; none by default.</summary>
     public Vector2 Gravity
     {

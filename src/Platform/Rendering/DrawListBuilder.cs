@@ -2,7 +2,8 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// Turns the scene into a draw list: world renderers through the main camera (by sorting order, then tree order),
-/// then every canvas (by sort order, then load order; inside a canvas, depth-first tree order). Each renderer and
+/// then every canvas (by sort order, then load order; inside a canvas, depth-first tree order), then the keyboard
+/// focus's ring over all of it. Each renderer and
 /// graphic adds its own items in its place. Reuses its buffers, so building a frame allocates nothing once the
 /// lists have grown.
 /// </summary>
@@ -19,6 +20,7 @@ internal sealed class DrawListBuilder(Engine engine, RenderWorld world)
         list.Background = camera?.BackgroundColor ?? Color.Black;
         if (camera is not null) AddWorld(list, camera);
         foreach (var (graphic, canvas) in world.GraphicsInDrawOrder()) graphic.AddDrawItems(list, canvas.ScaleFactor);
+        FocusRing.AddItems(engine.Focus, list);
     }
 
     private void AddWorld(DrawList list, Camera camera)

@@ -25,6 +25,7 @@ public sealed class Engine
         Audio = new AudioSystem(audioDevice ?? new SilentAudioDevice());
         Rendering = new RenderWorld(this);
         Pointer = new PointerDispatcher(this);
+        Focus = new KeyboardFocus(this);
         Screen = new ScreenInfo();
         _current = this;
     }
@@ -47,6 +48,7 @@ public sealed class Engine
     public AudioSystem Audio { get; }
     public RenderWorld Rendering { get; }
     public PointerDispatcher Pointer { get; }
+    public KeyboardFocus Focus { get; }
     public ScreenInfo Screen { get; }
     internal Lifecycle Lifecycle { get; }
     internal CoroutineScheduler Coroutines { get; }
@@ -83,7 +85,7 @@ public sealed class Engine
     public event Action? FrameStarting;
 
     /// <summary>
-    /// Runs one frame of game logic: scene loads, input, pointer events, physics, Update, routines, animators,
+    /// Runs one frame of game logic: scene loads, input, the keyboard focus, pointer events, physics, Update, routines, animators,
     /// LateUpdate, audio, then the end-of-frame teardown. Drawing is the host's.
     /// </summary>
     public void Tick(float deltaTime)
@@ -93,6 +95,8 @@ public sealed class Engine
         Clock.Advance(deltaTime);
         FrameStarting?.Invoke();
         Scenes.CompletePending();
+        Input.Poll();
+        Focus.Process(deltaTime);
         Input.BeginFrame();
         if (Input.HadActivity) _lastInputTime = Clock.Time;
         Pointer.Process();
@@ -127,7 +131,7 @@ public sealed class Engine
     /// <summary>Seconds until something is due without input (a waiting routine, a playing animation, audio); null when nothing is.</summary>
     public float? SecondsUntilDue()
     {
-        if (Animation.AnyPlaying || Physics.AnyAwake || Scenes.HasPending) return 0;
+        if (Animation.AnyPlaying || Physics.AnyAwake || Scenes.HasPending || Focus.Pulsing || Focus.PointerBusy) return 0;
         var routine = Coroutines.SecondsUntilDue(Clock.Time);
         var audio = Audio.SecondsUntilDue;
         return routine is null ? audio : audio is null ? routine : Math.Min(routine.Value, audio.Value);

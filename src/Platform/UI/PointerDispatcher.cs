@@ -132,7 +132,7 @@ public sealed class PointerDispatcher(Engine engine)
         _data.PointerDrag = null;
     }
 
-    private static bool HasHandler<T>(GameObject go) where T : class
+    internal static bool HasHandler<T>(GameObject go) where T : class
     {
         if (go.IsDestroyRequested || !go.ActiveInHierarchy) return false;
         var components = go.Components;

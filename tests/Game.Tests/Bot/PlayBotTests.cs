@@ -8,12 +8,14 @@ public sealed class PlayBotTests : IDisposable
 {
     public void Dispose() => AppManager.ResetForNewRun();
 
-    [Fact]
-    public void Every_menu_item_of_the_course_is_played_right_and_with_mistakes_and_nothing_goes_wrong()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // by the keyboard alone: the bot reports it if the pointer ever moved
+    public void Every_menu_item_of_the_course_is_played_right_and_with_mistakes_and_nothing_goes_wrong(bool keys)
     {
         var content = GameOptions.Parse([]).ResolveContent();
 
-        var report = PlayBot.PlayAll(content);
+        var report = PlayBot.PlayAll(content, keys: keys);
 
         Assert.Empty(report.Errors);
         Assert.Equal(2 * MenuItemsInCatalogue(content), report.LessonsPlayed);

@@ -32,6 +32,7 @@ public class GameOptionsTests
     [InlineData(new[] { "--bot", "all" }, "the bot runs headless")]
     [InlineData(new[] { "--headless", "--bot", "choose" }, "--bot knows only \"all\", not \"choose\"")]
     [InlineData(new[] { "--headless", "--bot" }, "--bot needs a value")]
+    [InlineData(new[] { "--headless", "--keys" }, "--keys is how the bot plays")]
     [InlineData(new[] { "--date", "1/9/2027" }, "--date needs a day written as DD/MM/YYYY such as 01/09/2027, not \"1/9/2027\"")]
     [InlineData(new[] { "--date", "2027-09-01" }, "DD/MM/YYYY")]
     [InlineData(new[] { "--lesson", "Class4/Lessons/Choose/animals" }, "--lesson needs --scene")]
@@ -45,8 +46,9 @@ public class GameOptionsTests
     public void The_bot_is_asked_for_headless()
     {
         var o = GameOptions.Parse(["--", "--headless", "--bot", "all", "--seed", "3"]);
-        Assert.Equal(("all", true, 3), (o.Bot, o.Headless, o.Seed));
+        Assert.Equal(("all", true, 3, false), (o.Bot, o.Headless, o.Seed, o.Keys));
         Assert.Null(GameOptions.Parse(["--headless"]).Bot);
+        Assert.True(GameOptions.Parse(["--headless", "--bot", "all", "--keys"]).Keys);
     }
 
     [Fact]

@@ -231,4 +231,37 @@ public sealed class StoryScenePlayTests : IDisposable
             Assert.True(apart, $"{name} at {button} covers the book at {book}");
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrows_and_page_keys_turn_the_book_also_while_the_ring_is_on_it(bool ringShowing)
+    {
+        Open();
+        if (ringShowing)
+        {
+            while (_host.Engine.Focus.Current != _book.GameObject)
+            {
+                Assert.True(Now < 10, "Tab never reached the book");
+                PressKey(Key.Tab);
+            }
+        }
+        PressKey(Key.Right);
+        WaitUntil("Right has turned the page forward", () => _book.CurrentPage == 2 && !_book.IsTurning, 2);
+        PressKey(Key.PageDown);
+        WaitUntil("Page Down has turned the page forward", () => _book.CurrentPage == 4 && !_book.IsTurning, 2);
+        PressKey(Key.Left);
+        WaitUntil("Left has turned the page back", () => _book.CurrentPage == 2 && !_book.IsTurning, 2);
+        PressKey(Key.PageUp);
+        WaitUntil("Page Up has turned the page back", () => _book.CurrentPage == 0 && !_book.IsTurning, 2);
+        Assert.Equal(ringShowing, _host.Engine.Focus.Showing);
+        Assert.Equal(0, _host.Input.PointerSteps);
+        Assert.Empty(_host.Engine.Errors.Lines);
+    }
+
+    private void PressKey(Key key)
+    {
+        _host.Input.KeyDown(key).KeyUp(key);
+        _host.RunInput();
+    }
 }

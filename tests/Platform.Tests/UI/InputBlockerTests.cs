@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zindle.Platform.Tests.UI;
 
 /// <summary>An open panel with a dim holds all input: a game behind it that polls the pointer or the keys, a world
-/// collider and a UI button below the dim get nothing; the panel's own button works; closing it gives input back.</summary>
+/// collider and a UI button below the dim get nothing (the key is one the keyboard focus leaves to the game); the panel's own button works; closing it gives input back.</summary>
 public sealed class InputBlockerTests : IDisposable
 {
     private readonly string _content = Directory.CreateTempSubdirectory("zindle-blocker-").FullName;
@@ -19,7 +19,7 @@ public sealed class InputBlockerTests : IDisposable
         {
             if (Input.GetMouseButtonDown(0)) Seen.Add("polled press");
             if (Input.GetMouseButtonUp(0)) Seen.Add("polled release");
-            if (Input.GetKeyDown(Key.Space)) Seen.Add("key");
+            if (Input.GetKeyDown(Key.M)) Seen.Add("key");
             Holding = Input.GetMouseButton(0);
         }
         public void OnPointerClick(PointerEventData eventData) => Seen.Add("collider click");
@@ -58,7 +58,7 @@ public sealed class InputBlockerTests : IDisposable
 
     private static void TapEverything(HeadlessHost host)
     {
-        host.Input.Tap(new Vector2(960, 540)).Tap(new Vector2(100, 100)).Tap(new Vector2(400, 100)).KeyDown(Key.Space).KeyUp(Key.Space);
+        host.Input.Tap(new Vector2(960, 540)).Tap(new Vector2(100, 100)).Tap(new Vector2(400, 100)).KeyDown(Key.M).KeyUp(Key.M);
         host.RunInput();
     }
 

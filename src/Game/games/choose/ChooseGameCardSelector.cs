@@ -3,7 +3,8 @@ using Zindle.Platform;
 
 namespace ZindleEnglish;
 
-/// <summary>The draggable part of a choose card: follows the pointer while held and reports reaching the truck.</summary>
+/// <summary>The draggable part of a choose card: follows the pointer while held and reports reaching the truck. The keyboard
+/// can pick it up (its <see cref="Focusable"/>) only while the question waits for an answer.</summary>
 public sealed class ChooseGameCardSelector : Behaviour
 {
     /// <summary>How far a held card's pictures rise in the sorting order: past every resting card's frame and picture,
@@ -47,7 +48,9 @@ public sealed class ChooseGameCardSelector : Behaviour
             dragStarted = false;
         }
 
-        if (controller is null || controller.GameState != ChoseGameControllerState.WaitingForAnswer)
+        var waiting = controller?.GameState == ChoseGameControllerState.WaitingForAnswer;
+        if (GetComponent<Focusable>() is { } focusable) focusable.Enabled = waiting;
+        if (!waiting)
         {
             dragStarted = false;
         }

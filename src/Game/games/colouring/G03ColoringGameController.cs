@@ -81,6 +81,15 @@ public sealed class G03ColoringGameController : GameFrameController
         group.LocalPosition = new Vector3(x, 0, GROUP_DEPTH);
         var s = PICTURE_SCALE * AppManager.GetY(new Vector2(AppManager.ASPECT_4_3, SCALE_4_3), new Vector2(AppManager.ASPECT_16_9, SCALE_16_9), aspect);
         MainGameObject.Transform.LocalScale = new Vector3(s, s, 1);
+        MarkPiecesForKeys();
+    }
+
+    /// <summary>The game hit-tests the pieces itself, so the keyboard focus learns of them here: every piece of any
+    /// lesson's picture is a choice, whatever its template says.</summary>
+    private void MarkPiecesForKeys()
+    {
+        foreach (var piece in MainGameObject!.GetComponentsInChildren<Collider2D>())
+            if (piece.GetComponent<Focusable>() is null) piece.GameObject.AddComponent<Focusable>();
     }
 
     protected override void Update()

@@ -53,6 +53,7 @@ public sealed class G04PlaceGameController : GameFrameController
         GameObject.AddComponent<G04PlaceGameScore>();
         MainGameObject = GameObject.Instantiate(GameEntity.MainGameObject!);
         MainGameObject.Transform.SetParent(GameObjectGroup!.Transform, worldPositionStays: true);
+        MarkPlacesForKeys();
         GenerateCards();
         PlaceGroups(AppManager.AspectRatio);
         ViewCurrentQuestion();
@@ -103,6 +104,13 @@ public sealed class G04PlaceGameController : GameFrameController
     }
 
     /// <summary>The place of that name in the picture, or null.</summary>
+    /// <summary>Every place of the picture is somewhere the keyboard can carry a card to.</summary>
+    private void MarkPlacesForKeys()
+    {
+        if (MainGameObject!.Transform.Find(PlaceGameEntity.PLACES_OBJECT) is not { } places) return;
+        foreach (var place in places.Children) place.GameObject.AddComponent<Focusable>().DropTarget = true;
+    }
+
     public GameObject? FindPlace(string place) =>
         MainGameObject == null ? null : MainGameObject.Transform.Find(PlaceGameEntity.PLACES_OBJECT + "/" + place)?.GameObject;
 

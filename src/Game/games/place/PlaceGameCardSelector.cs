@@ -5,8 +5,9 @@ namespace ZindleEnglish;
 
 /// <summary>
 /// The draggable part of a place card: a press on it starts a drag (its body kinematic, following the pointer),
-/// its trigger area remembers the place it is over, and letting go over a place reports the drop to the
+/// its trigger area remembers the place it is over (of two it overlaps, the one nearer its middle), and letting go over a place reports the drop to the
 /// controller; otherwise the spring pulls the card back to its slot. A card fixed on its place stays there.
+/// The keyboard carries it the same way (its <see cref="Focusable"/>, on while the card can be played).
 /// </summary>
 public sealed class PlaceGameCardSelector : Behaviour
 {
@@ -22,6 +23,9 @@ public sealed class PlaceGameCardSelector : Behaviour
     public int Index;
     public G04PlaceGameController? controller;
     public string lastEnteredTrigger = "";
+
+    /// <summary>The places the card's trigger area overlaps now.</summary>
+    private readonly List<Collider2D> _placesTouched = [];
 
     /// <summary>Fixed on its place by a right drop: no more drags.</summary>
     public bool Placed { get; private set; }
@@ -42,6 +46,9 @@ public sealed class PlaceGameCardSelector : Behaviour
 
     protected override void Update()
     {
+        // The keyboard picks a card up only while it can be played (its Focusable).
+        if (GetComponent<Focusable>() is { } focusable)
+            focusable.Enabled = !Placed && controller?.GameState == PlaceGameControllerState.WaitingForAnswer;
         if (controller is null || Placed) return;
         var camera = Camera.Main;
         if (Input.GetMouseButtonDown(0) && camera is not null)
@@ -98,14 +105,31 @@ public sealed class PlaceGameCardSelector : Behaviour
 
     protected override void OnTriggerStay2D(Collider2D other) => Over(other);
 
+    /// <summary>Leaving one place while still over another (two places side by side) leaves the card over that one.</summary>
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (IsPlace(other)) lastEnteredTrigger = "";
+        if (!IsPlace(other)) return;
+        _placesTouched.Remove(other);
+        lastEnteredTrigger = PlaceNearestTheMiddle();
     }
 
     private void Over(Collider2D other)
     {
-        if (IsPlace(other)) lastEnteredTrigger = other.GameObject.Name;
+        if (!IsPlace(other)) return;
+        if (!_placesTouched.Contains(other)) _placesTouched.Add(other);
+        lastEnteredTrigger = PlaceNearestTheMiddle();
+    }
+
+    /// <summary>Of the places the card touches, the one whose middle is nearest the card's; "" when it touches none.</summary>
+    private string PlaceNearestTheMiddle()
+    {
+        _placesTouched.RemoveAll(place => place == null || !place.IsActiveAndEnabled);
+        var middle = Transform.Position;
+        Collider2D? nearest = null;
+        foreach (var place in _placesTouched)
+            if (nearest is null || Vector3.DistanceSquared(place.Transform.Position, middle) < Vector3.DistanceSquared(nearest.Transform.Position, middle))
+                nearest = place;
+        return nearest?.GameObject.Name ?? "";
     }
 
     private static bool IsPlace(Collider2D other) => other.Transform.Parent?.Name == PlaceGameEntity.PLACES_OBJECT;

@@ -7,7 +7,8 @@ namespace ZindleEnglish;
 /// Makes a word bubble drift: its 2D body (on the bubble or a child) gets a new random direction 2.5 to 7.5
 /// seconds after the last timed one and whenever it bumps into something, and never heads into what it touches.
 /// Once the screen has waited for the engine's idle time without input it slows to rest, and it picks up speed again
-/// at the next input: a screen that paints in software spends several cores redrawing a slow drift.
+/// at the next input: a screen that paints in software spends several cores redrawing a slow drift. While the
+/// keyboard focus is on it, it drifts slowly, so the ring can follow it and a child has time to press Enter.
 /// Keeps nothing of the game it serves, so any game's bubbles can carry it.
 /// </summary>
 public sealed class WordGameObjectController : Behaviour
@@ -29,6 +30,10 @@ public sealed class WordGameObjectController : Behaviour
     /// <summary>Seconds a bubble takes to slow from full speed to rest, and to get up to speed again.</summary>
     public const float REST_EASE_SECONDS = 1.5f;
 
+    /// <summary>Fastest a bubble drifts while the keyboard focus is on it (world units, canvas pixels, per second):
+    /// about a quarter of its usual speed, so it takes some twenty seconds to move by its own width.</summary>
+    public const float FOCUSED_SPEED = 15;
+
     /// <summary>When the bubble last took a timed new direction (seconds since the start of the run).</summary>
     public float LastVelocityChangeAt;
 
@@ -39,6 +44,9 @@ public sealed class WordGameObjectController : Behaviour
     public float Pace { get; private set; } = 1;
 
     private Rigidbody2D? _body;
+
+    /// <summary>Whether the bubble drifts slowly now, the keyboard focus on it.</summary>
+    public bool Slowed => Engine.Current.Focus.Focuses(GameObject);
 
     /// <summary>The way the bubble heads, kept while it rests so that it sets off the same way.</summary>
     private Vector2 _heading;
@@ -66,6 +74,7 @@ public sealed class WordGameObjectController : Behaviour
         if (Pace > 0 && Body.Velocity.LengthSquared() < 1e-6f) SetRandomDirectionMovement();
         if (Body.Velocity != Vector2.Zero) _heading = VectorMath.Normalize(Body.Velocity);
         var fullSpeed = GameSpeed > 0 ? GameSpeed : DriftVelocity(1, 0, Screen.width).X;
+        if (Slowed) fullSpeed = MathF.Min(fullSpeed, FOCUSED_SPEED);
         Body.Velocity = _heading * (fullSpeed * SmoothStep(Pace));
     }
 
