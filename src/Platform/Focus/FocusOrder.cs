@@ -4,8 +4,9 @@ namespace Zindle.Platform;
 
 /// <summary>
 /// The orders the keyboard focus moves in: reading order (rows from the top of the screen down, each row from left
-/// to right; choices whose middles are closer in height than half the smaller one share a row), and the nearest
-/// choice in an arrow's direction.
+/// to right; choices whose middles are closer in height than half the smaller one share a row), each group of choices
+/// with one parent (the paint pots on their board, the pieces of a picture) read through before the next group, and
+/// the nearest choice in an arrow's direction.
 /// </summary>
 public static class FocusOrder
 {
@@ -19,6 +20,24 @@ public static class FocusOrder
             if (i < choices.Count && SameRow(choices[rowStart].ScreenRect, choices[i].ScreenRect)) continue;
             choices.Sort(rowStart, i - rowStart, ByX);
             rowStart = i;
+        }
+        KeepGroupsTogether(choices);
+    }
+
+    /// <summary>Moves each choice up to just after the last one before it with the same parent, so that a group is
+    /// stepped through in one go (two switches walking pots and pieces row by row would hop between them), groups
+    /// in the order their first choices come.</summary>
+    private static void KeepGroupsTogether(List<FocusChoice> choices)
+    {
+        for (var i = 1; i < choices.Count; i++)
+        {
+            var parent = choices[i].Target.Transform.Parent;
+            var last = i - 1;
+            while (last >= 0 && choices[last].Target.Transform.Parent != parent) last--;
+            if (last < 0 || last == i - 1) continue;
+            var moved = choices[i];
+            choices.RemoveAt(i);
+            choices.Insert(last + 1, moved);
         }
     }
 

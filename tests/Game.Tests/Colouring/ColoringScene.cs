@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zindle.Platform;
+using ZindleEnglish.Tests.Frame;
 
 namespace ZindleEnglish.Tests.Colouring;
 
@@ -25,11 +26,14 @@ internal sealed class ColoringScene
     public ColoringGameControllerState State => Controller.GameState;
     public float Now => Host.Engine.Clock.Time;
 
-    /// <summary>Opens the scene on its own, as a fresh run, on a screen of that size, and plays its first frame.</summary>
-    public static ColoringScene Open(int randomSeed = 7, int width = 1920, int height = 1080)
+    /// <summary>Opens the scene on its own, as a fresh run, on a screen of that size, and plays its first frame; with a
+    /// fixture (Fixtures/Colouring/NAME), its test lesson instead of the course's.</summary>
+    public static ColoringScene Open(int randomSeed = 7, int width = 1920, int height = 1080, string? fixture = null)
     {
         AppManager.ResetForNewRun();
-        var host = new HeadlessHost(GameOptions.Parse([]).ResolveContent(), width, height, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
+        var content = GameOptions.Parse([]).ResolveContent();
+        if (fixture is not null) content = FixtureContent.Over(content, "Colouring", fixture);
+        var host = new HeadlessHost(content, width, height, randomSeed: randomSeed, componentAssemblies: typeof(AppManager).Assembly);
         host.Engine.Errors.EchoToStandardError = false;
         host.LoadScene(ColoringGameDescriptor.SCENE);
         host.Step();
