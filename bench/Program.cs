@@ -7,7 +7,8 @@ namespace Zindle.Bench;
 /// or one class, e.g. `--filter '*FrameBenchmark*'`. `-- asset-stress [N]` runs <see cref="AssetStress"/> instead;
 /// `-- fuzz-readers [INPUTS]` is the long fuzzing run of the content readers (see `bench/fuzz-readers`);
 /// `-- soak [CYCLES] [BOT-PASSES]` the long soak of the whole course (<see cref="SoakCommand"/>), `-- window-soak [CYCLES]`
-/// its cycles in a window (<see cref="WindowSoakCommand"/>).
+/// its cycles in a window (<see cref="WindowSoakCommand"/>), `-- window-open-games [RUNS]` the busiest frame while each
+/// game opens from the menu (<see cref="WindowGameOpenCommand"/>).
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,7 @@ public static class Program
         if (args.Length > 0 && args[0] == ReaderFuzzBench.VERB) return ReaderFuzzBench.Run(args[1..]);
         if (args is ["soak", .. var soak]) return SoakCommand.Run(soak);
         if (args is ["window-soak", .. var windowSoak]) return WindowSoakCommand.Run(windowSoak);
+        if (args is ["window-open-games", .. var openGames]) return WindowGameOpenCommand.Run(openGames);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

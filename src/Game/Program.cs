@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("runtime");
         // A full or closed stdout or stderr must not end the game; output that was asked for and lost fails the run.
         var output = new GuardedWriter(Console.Out);
         Console.SetOut(output);
@@ -31,7 +32,9 @@ public static class Program
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
+        StartupTimeline.Mark("options");
         ComponentRegistry.Register(typeof(Program).Assembly);
+        StartupTimeline.Mark("components");
         if (options.Check) return RunCheck(content);
         if (options.Date is { } date) AdScript.LocalNow = () => date;
 

@@ -90,7 +90,8 @@ public static class Soak
     }
 
     /// <summary>Each game scene once, at the first card that opens it, in the catalogue's order.</summary>
-    private static List<(int Unit, int Item, string Scene)> FirstCardOfEachScene(MainMenuEntity catalogue)
+    /// <summary>Each game scene of the catalogue once, with the first card that opens it.</summary>
+    public static List<(int Unit, int Item, string Scene)> FirstCardOfEachScene(MainMenuEntity catalogue)
     {
         var games = new List<(int, int, string)>();
         var seen = new HashSet<string>();

@@ -148,7 +148,7 @@ public sealed class ResourceStore
     internal static Sprite[] ReadSheet(string sheetText, string displayName, Texture texture)
     {
         SpriteSheetFile? sheet;
-        try { sheet = JsonSerializer.Deserialize<SpriteSheetFile>(sheetText); }
+        try { sheet = JsonSerializer.Deserialize(sheetText, SpriteSheetJson.Default.SpriteSheetFile); }
         catch (JsonException e) { throw new InvalidDataException($"{displayName}: malformed sheet file: {e.Message}"); }
         if (sheet is null) throw new InvalidDataException($"{displayName}: empty sheet file");
         var sprites = new Sprite[sheet.Sprites.Count];
@@ -164,11 +164,17 @@ public sealed class ResourceStore
         return sprites;
     }
 
+    /// <summary>Called with each picture the store opens and the checked bytes it read: a window starts decoding it
+    /// at once (see <see cref="PictureDecoder"/>); nothing is done with them otherwise.</summary>
+    internal Action<Texture, byte[]>? PictureOpened { get; set; }
+
     private Texture LoadTexture(string file)
     {
         if (_textures.TryGetValue(file, out var texture)) return texture;
-        var (_, width, height) = AssetFiles.ReadPicture(file, RelativeName(file));
-        return _textures[file] = new Texture(file, width, height);
+        var (bytes, width, height) = AssetFiles.ReadPicture(file, RelativeName(file));
+        texture = _textures[file] = new Texture(file, width, height);
+        PictureOpened?.Invoke(texture, bytes);
+        return texture;
     }
 
     public AudioClip LoadAudioClip(string path) => Required(ClipOf(path, out var why), why, "audio clip", path);

@@ -2,12 +2,10 @@ using Raylib_cs;
 
 namespace Zindle.Platform;
 
-/// <summary>A picture on the GPU, whether all its pixels are opaque, and its mipmaps, built only once it is drawn small.</summary>
+/// <summary>A picture on the GPU, whether all its pixels are opaque, and whether its mipmaps are filtered between
+/// (only once it is drawn small: trilinear filtering costs a software renderer 10–20% more per frame).</summary>
 internal sealed class GpuPicture(Texture2D gpu, bool opaque)
 {
-    /// <summary>Below this a picture is drawn near its size anyway (frames, buttons, slices) and stays sharper without.</summary>
-    private const int MipmapAbove = 256;
-
     private Texture2D _gpu = gpu;
     private bool _mipmapped;
 
@@ -23,12 +21,13 @@ internal sealed class GpuPicture(Texture2D gpu, bool opaque)
         _gpu = default;
     }
 
-    /// <summary>Builds the mipmaps and filters between them from now on (once; nothing for small or missing pictures).</summary>
+    /// <summary>Filters between the mipmaps from now on; a large picture uploaded without its chain (a background)
+    /// has the GPU build it now. Nothing for small or missing pictures.</summary>
     public void UseMipmaps()
     {
-        if (_mipmapped || _gpu.Id == 0 || Math.Max(_gpu.Width, _gpu.Height) <= MipmapAbove) return;
+        if (_mipmapped || _gpu.Id == 0 || Math.Max(_gpu.Width, _gpu.Height) <= PictureDecoder.MipmapAbove) return;
         _mipmapped = true;
-        Raylib.GenTextureMipmaps(ref _gpu);
+        if (_gpu.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref _gpu);
         Raylib.SetTextureFilter(_gpu, TextureFilter.Trilinear);
     }
 }

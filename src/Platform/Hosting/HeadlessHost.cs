@@ -29,8 +29,15 @@ public sealed class HeadlessHost
         return Engine.Scenes.Load(name, mode);
     }
 
+    /// <summary>Called after each frame (a benchmark draws the world there).</summary>
+    public event Action? Stepped;
+
     /// <summary>Runs one frame.</summary>
-    public void Step() => Engine.Tick(FrameTime);
+    public void Step()
+    {
+        Engine.Tick(FrameTime);
+        Stepped?.Invoke();
+    }
 
     /// <summary>Runs a number of frames.</summary>
     public void Run(int frames)

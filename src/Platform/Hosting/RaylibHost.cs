@@ -19,8 +19,16 @@ public sealed class RaylibHost
     private const double InputSampleInterval = 0.008;
     private static readonly TimeSpan DisplayAnswerTime = TimeSpan.FromSeconds(3);
 
-    private readonly Engine _engine;
+    /// <summary>Uploading decoded pictures takes at most about this much of a frame (always at least one picture).</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>A frame waits at most this long for pictures on their way before it is drawn anyway.</summary>
+    private const double LongestHold = 0.5;
+
+    private readonly Task<Engine>? _preparedWorld;
     private readonly WindowOptions _options;
+    private readonly PictureDecoder _decoder = new();
+    private Engine _engine = null!;
     private readonly DrawList _drawList = new();
     private readonly WindowTimings _timings = new();
     private readonly Stopwatch _clock = new();
@@ -28,12 +36,27 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private bool _mustRedraw = true;
     private double _nextFrameAt;
+    private double? _holdingSince;
 
-    public RaylibHost(Engine engine, WindowOptions options)
+    /// <summary>A window for a world made elsewhere, while the window opens (see <see cref="Run(Task{Engine})"/>).</summary>
+    public RaylibHost(WindowOptions options) => _options = options;
+
+    /// <summary>A window for a world made already (its scene may be loaded before <see cref="Run()"/>).</summary>
+    public RaylibHost(Engine engine, WindowOptions options) : this(options)
     {
-        _engine = engine;
-        _options = options;
-        engine.Screen.Resize(options.Width, options.Height);
+        Prepare(engine);
+        _preparedWorld = Task.FromResult(engine);
+    }
+
+    /// <summary>
+    /// Readies a world for this window before its scenes load: its screen takes the window's size, and every picture
+    /// its store opens from now on starts decoding on a worker thread at once, so the first frame that shows it only
+    /// uploads it. Safe to call from the thread that makes the world.
+    /// </summary>
+    public void Prepare(Engine engine)
+    {
+        engine.Screen.Resize(_options.Width, _options.Height);
+        _decoder.TakePicturesOf(engine.Resources);
     }
 
     /// <summary>Whether the last frame was written to <see cref="WindowOptions.Screenshot"/> (a failure is reported to the error log).</summary>
@@ -75,22 +98,38 @@ public sealed class RaylibHost
     }
 
     /// <summary>Opens the window and runs frames until it is closed, the game quits or the frame count is reached.</summary>
-    public void Run()
+    public void Run() => Run(_preparedWorld ?? throw new InvalidOperationException("this window was made without its world: pass it to Run"));
+
+    /// <summary>
+    /// Opens the window while <paramref name="world"/> is still being made on another thread (which must call
+    /// <see cref="Prepare"/> first), then runs frames as <see cref="Run()"/> does. A world that fails to be made
+    /// closes the window and its exception comes out here.
+    /// </summary>
+    public void Run(Task<Engine> world)
     {
         _clock.Start();
-        OpenWindow();
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 240);
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            _engine.Input.UseSource(_input);
-            _renderer = new RaylibRenderer(_engine.Resources);
-            Loop();
+            OpenWindow();
+            try
+            {
+                Raylib.SetExitKey(KeyboardKey.Null);
+                Raylib.SetWindowMinSize(320, 240);
+                if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+                _engine = world.GetAwaiter().GetResult();
+                StartupTimeline.Mark("world ready");
+                _engine.Input.UseSource(_input);
+                _renderer = new RaylibRenderer(_engine.Resources, _decoder);
+                Loop();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
-            Raylib.CloseWindow();
+            _decoder.Close();
         }
         if (_options.Timing) Console.WriteLine(_timings.SummaryLine());
     }
@@ -99,14 +138,17 @@ public sealed class RaylibHost
     private void OpenWindow()
     {
         if (!CanOpenWindow(out var why)) throw new WindowUnavailableException(why);
+        StartupTimeline.Mark("window system reachable");
         // Kept open until raylib's window has its own connection (see OpenGlCheck).
         using var openGl = OperatingSystem.IsLinux()
             ? OpenGlCheck.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out why) ?? throw new WindowUnavailableException(why)
             : null;
+        StartupTimeline.Mark("OpenGL checked");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
+        StartupTimeline.Mark("window open");
         if (OperatingSystem.IsLinux()) DisplayLoss.Watch(Environment.GetEnvironmentVariable("DISPLAY")!);
     }
 
@@ -122,12 +164,31 @@ public sealed class RaylibHost
             _engine.Tick(deltaTime);
             _timings.CountFrame();
             var final = frame == _options.Frames;
-            if (_engine.SceneChanged || _mustRedraw || final) Present(start, final);
-            else Idle(start);
+            if (frame == 1) StartupTimeline.Mark("first tick");
+            // The first frame waits only for the pictures it shows (there is nothing on the screen to keep moving);
+            // later ones upload what has been decoded a little at a time, and wait a frame or two for what is coming.
+            var firstFrame = _timings.FirstFrameAfterStartMs is null;
+            var picturesComing = !firstFrame && _renderer!.UploadDecoded(UploadBudget - TimeSpan.FromSeconds(_clock.Elapsed.TotalSeconds - start));
+            if (_engine.SceneChanged || _mustRedraw || final)
+            {
+                _engine.Rendering.BuildDrawList(_drawList);
+                // Fonts are started on workers even for the first frame, which then waits for them side by side.
+                var fontsComing = _renderer!.PrepareFonts(_drawList) && !firstFrame;
+                if ((picturesComing || fontsComing) && !final && HoldFor(start)) Hold(start);
+                else Present(start, final);
+            }
+            else
+            {
+                Idle(start);
+            }
             if (final) return;
         }
         // Closed or quit before the frame count: the screenshot still shows the last state.
-        if (_options.Screenshot is not null) Present(_clock.Elapsed.TotalSeconds, final: true);
+        if (_options.Screenshot is not null)
+        {
+            _engine.Rendering.BuildDrawList(_drawList);
+            Present(_clock.Elapsed.TotalSeconds, final: true);
+        }
     }
 
     /// <summary>Follows size changes and the fullscreen key; the screen must be drawn again after either.</summary>
@@ -147,19 +208,42 @@ public sealed class RaylibHost
         }
     }
 
+    /// <summary>Whether a frame that would show pictures still on their way may wait for them (not for long).</summary>
+    private bool HoldFor(double start)
+    {
+        _holdingSince ??= start;
+        return start - _holdingSince.Value < LongestHold;
+    }
+
+    /// <summary>
+    /// The screen keeps its last frame while the pictures a scene has just opened finish decoding: it comes up a
+    /// frame or two later instead of in one long frame that decodes and uploads them all.
+    /// </summary>
+    private void Hold(double start)
+    {
+        _mustRedraw = true;
+        SleepUntil(start + FrameInterval);
+    }
+
     private void Present(double start, bool final)
     {
         _mustRedraw = false;
-        _engine.Rendering.BuildDrawList(_drawList);
+        _holdingSince = null;
+        if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("pictures and fonts ready");
         Raylib.BeginDrawing();
         _renderer!.Draw(_drawList);
+        if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("first frame drawn");
         if (final && _options.Screenshot is { } file) SaveScreenshot(file);
         Raylib.EndDrawing();
         var presented = _clock.Elapsed.TotalSeconds;
         var firstFrame = _timings.FirstFrameAfterStartMs is null;
         // The swap counts as work: a software renderer paints the whole frame inside it.
         _timings.Presented(presented, presented - start);
-        if (firstFrame && _options.Timing) Console.WriteLine(_timings.FirstFrameLine());
+        if (firstFrame && _options.Timing)
+        {
+            Console.WriteLine(_timings.FirstFrameLine());
+            Console.WriteLine(StartupTimeline.Line());
+        }
         // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping
         // to a steady schedule: a frame that ends early or late is made up in the next one, but never more than one
         // frame's worth, so after a pause the schedule starts again from now.

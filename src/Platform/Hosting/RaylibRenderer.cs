@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -11,11 +12,17 @@ namespace Zindle.Platform;
 /// full-screen picture are not drawn. A graphic with triangles of its own writes them through this renderer as an
 /// <see cref="IMeshWriter"/>.
 /// </summary>
-internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
+internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? decoder = null) : IMeshWriter
 {
+    /// <summary>Where pictures are decoded: the one the store's pictures were handed to, or one of its own.</summary>
+    public PictureDecoder Decoder { get; } = decoder ?? new PictureDecoder();
+
     private readonly RaylibTextRenderer _text = new(resources);
     private readonly List<Texture> _retiring = [];
     private float _screenHeight;
+
+    /// <summary>What uploading a byte of pixels has been taking (a software renderer copies them; about 2 ns here).</summary>
+    private double _uploadSecondsPerByte = 2e-9;
     private Vector2 _texelScale;
 
     public void Draw(DrawList list)
@@ -112,6 +119,9 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
         Rlgl.Vertex2f(screen.X, height - screen.Y);
     }
 
+    /// <summary>Starts making, on worker threads, the font sizes the list's texts need; true while any is still being made.</summary>
+    public bool PrepareFonts(DrawList list) => _text.PrepareFonts(list);
+
     /// <summary>Frees on the GPU the pictures the store dropped (their files changed), once nothing on the screen
     /// draws them: a scene still up from before the change keeps its pictures until it goes. Fonts the store dropped
     /// are loaded afresh when next drawn.</summary>
@@ -125,7 +135,8 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
             if (item.Texture is { } texture) drawn.Add(texture);
         _retiring.RemoveAll(texture =>
         {
-            if (drawn.Contains(texture)) return false;
+            // A picture still being decoded is freed once it has been uploaded.
+            if (drawn.Contains(texture) || texture.Decoding is not null) return false;
             if (texture.GpuHandle is GpuPicture picture) picture.Unload();
             texture.GpuHandle = null;
             return true;
@@ -133,58 +144,68 @@ internal sealed class RaylibRenderer(ResourceStore resources) : IMeshWriter
     }
 
     /// <summary>
-    /// The picture on the GPU, loaded the first time it is drawn from bytes checked in managed code; a picture that
-    /// fails the checks or the decoder is reported once and drawn as nothing.
+    /// Puts pictures whose decoding has finished on the GPU while the next one is expected to fit in
+    /// <paramref name="budget"/> (what is left of the frame's: at least one when any is waiting and some is left; the
+    /// time a byte takes is learnt from the uploads so far). True when the frame had better not draw too: pictures are still on their way (decoding, or decoded
+    /// and not yet uploaded), or the uploads took half the budget already.
+    /// </summary>
+    public bool UploadDecoded(TimeSpan budget)
+    {
+        var started = Stopwatch.GetTimestamp();
+        // A frame whose own work took the budget already uploads nothing.
+        var any = budget <= TimeSpan.Zero;
+        while (Decoder.TryPeekFinished(out var bytes)
+            && (!any || (Stopwatch.GetElapsedTime(started) + TimeSpan.FromSeconds(bytes * _uploadSecondsPerByte)) <= budget)
+            && Decoder.TryTakeFinished(out var texture))
+        {
+            var before = Stopwatch.GetTimestamp();
+            Upload(texture);
+            if (bytes > 0) _uploadSecondsPerByte = (_uploadSecondsPerByte + Stopwatch.GetElapsedTime(before).TotalSeconds / bytes) / 2;
+            any = true;
+        }
+        return Decoder.Busy || Decoder.HasFinished || Stopwatch.GetElapsedTime(started) > budget / 2;
+    }
+
+    /// <summary>
+    /// The picture on the GPU, uploaded the first time it is needed from what its decoding made (waiting for it if
+    /// it is still running; decoding it here when nothing started it). A picture that fails the checks or the decoder
+    /// is reported once and drawn as nothing.
     /// </summary>
     private GpuPicture Upload(Texture texture)
     {
         if (texture.GpuHandle is GpuPicture loaded) return loaded;
+        using var decoded = texture.Decoding?.GetAwaiter().GetResult() ?? DecodeFile(texture.File);
+        texture.Decoding = null;
         Texture2D gpu = default;
-        var opaque = false;
-        var image = Decode(texture.File);
-        if (image is { } decoded)
-        {
-            opaque = IsOpaque(decoded);
-            if (!opaque) Raylib.ImageAlphaPremultiply(ref decoded);
-            gpu = Raylib.LoadTextureFromImage(decoded);
-            Raylib.UnloadImage(decoded);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            // Filtering at a picture's edge must not blend in the opposite edge (a faint seam line otherwise).
-            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        }
-        var picture = new GpuPicture(gpu, opaque);
+        if (decoded.Problem is { } problem) resources.ReportOnce(problem);
+        else gpu = ToGpu(decoded);
+        var picture = new GpuPicture(gpu, decoded.Opaque);
         texture.GpuHandle = picture;
         return picture;
     }
 
-    /// <summary>Whether every pixel is fully opaque: a picture without an alpha channel, or whose alpha is all 255
-    /// (it then needs no premultiplying either).</summary>
-    private static unsafe bool IsOpaque(Raylib_cs.Image image)
+    private static unsafe Texture2D ToGpu(DecodedPicture decoded)
     {
-        if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5)
-            return true;
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
-        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
-        // Bytes R, G, B, A in memory: on a little-endian machine alpha is the top byte.
-        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
-        foreach (var pixel in pixels)
-            if ((pixel & alpha) != alpha) return false;
-        return true;
+        var gpu = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+        {
+            Data = decoded.Pixels,
+            Width = decoded.Width,
+            Height = decoded.Height,
+            Mipmaps = decoded.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+        // The mipmaps, when there are any, are used only once the picture is drawn small (GpuPicture.UseMipmaps).
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Filtering at a picture's edge must not blend in the opposite edge (a faint seam line otherwise).
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
     }
 
-    private Raylib_cs.Image? Decode(string file)
+    private DecodedPicture DecodeFile(string file)
     {
-        byte[] bytes;
-        try { bytes = AssetFiles.ReadPicture(file, resources.RelativeName(file)).Bytes; }
-        catch (InvalidDataException e)
-        {
-            resources.ReportOnce(e.Message);
-            return null;
-        }
-        var image = Raylib.LoadImageFromMemory(".png", bytes);
-        if (Raylib.IsImageValid(image)) return image;
-        resources.ReportOnce($"{resources.RelativeName(file)}: not a usable picture: the decoder refused it");
-        return null;
+        var name = resources.RelativeName(file);
+        try { return Decoder.Decode(AssetFiles.ReadPicture(file, name).Bytes, name); }
+        catch (InvalidDataException e) { return DecodedPicture.Failed(e.Message); }
     }
 
     /// <summary>A colour as Raylib bytes with the alpha multiplied in, as premultiplied blending expects.</summary>

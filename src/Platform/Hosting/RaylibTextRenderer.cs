@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<(string File, int Size), LoadedFont> _fonts = [];
+    private readonly Dictionary<(string File, int Size), Task<FontAtlas?>> _building = [];
     private readonly Dictionary<string, FontFile?> _files = [];
     private FontAsset? _defaultFont;
     private bool _defaultFontResolved;
@@ -69,6 +70,12 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
                 if (_builtIn is not { } builtIn || font.Texture.Id != builtIn.Texture.Id) Raylib.UnloadFont(font);
                 _fonts.Remove(key);
             }
+            // An atlas still being made from the old file's bytes is let go once it is made.
+            foreach (var key in _building.Keys.Where(k => k.File == file).ToList())
+            {
+                _building.Remove(key, out var building);
+                building!.ContinueWith(made => made.Result?.Free(), TaskScheduler.Default);
+            }
         }
     }
 
@@ -85,16 +92,48 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
         }
     }
 
-    /// <summary>The font loaded so that its em is <paramref name="emPixels"/> high; Raylib's own font when there is no usable file.</summary>
-    private LoadedFont FontFor(FontAsset? asset, float emPixels)
+    /// <summary>
+    /// Starts rasterising, on worker threads, every font size the list's texts need and no frame has loaded yet;
+    /// true while any of those is still being made (the frame can wait a little rather than make them itself).
+    /// </summary>
+    public bool PrepareFonts(DrawList list)
+    {
+        var coming = false;
+        foreach (var item in list.Items)
+        {
+            if (item.Kind != DrawKind.Text) continue;
+            var text = (Text)item.Source;
+            var (key, file) = KeyOf(text.Font ?? DefaultFont, text.FontSize * item.PixelsPerUnit);
+            if (file is null || _fonts.ContainsKey(key)) continue;
+            if (!_building.TryGetValue(key, out var building))
+            {
+                var size = key.Size;
+                _building[key] = building = Task.Run(() => BuildAtlas(file.Bytes, size));
+            }
+            coming |= !building.IsCompleted;
+        }
+        return coming;
+    }
+
+    /// <summary>The font and size a text of <paramref name="emPixels"/> is drawn at, and its file (null for Raylib's own font).</summary>
+    private ((string File, int Size) Key, FontFile? File) KeyOf(FontAsset? asset, float emPixels)
     {
         var file = asset is null ? null : FileOf(asset.File);
         var size = file?.Metrics.LoadSizeFor(emPixels) ?? Math.Max(1, (int)MathF.Round(emPixels));
-        var key = (asset?.File ?? "", size);
+        return ((asset?.File ?? "", size), file);
+    }
+
+    /// <summary>The font loaded so that its em is <paramref name="emPixels"/> high; Raylib's own font when there is no usable file.</summary>
+    private LoadedFont FontFor(FontAsset? asset, float emPixels)
+    {
+        var (key, file) = KeyOf(asset, emPixels);
         if (_fonts.TryGetValue(key, out var loaded)) return loaded;
-        loaded = file is { } f && Load(f.Bytes, size) is { } font
-            ? new LoadedFont(font, size, size * f.Metrics.LineHeightFactor)
-            : new LoadedFont(BuiltInFont, size, size, spacing: MathF.Ceiling(size / 10f));
+        var atlas = file is null ? null
+            : _building.Remove(key, out var building) ? building.GetAwaiter().GetResult()
+            : BuildAtlas(file.Bytes, key.Size);
+        loaded = file is { } f && atlas is { } made
+            ? new LoadedFont(made.Upload(), key.Size, key.Size * f.Metrics.LineHeightFactor)
+            : new LoadedFont(BuiltInFont, key.Size, key.Size, spacing: MathF.Ceiling(key.Size / 10f));
         return _fonts[key] = loaded;
     }
 
@@ -133,8 +172,9 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
         }
     }
 
-    /// <summary>Rasterises the glyphs at one size into an atlas with premultiplied alpha, as the blending expects.</summary>
-    private static Font? Load(byte[] data, int size)
+    /// <summary>Rasterises the glyphs at one size into an atlas with premultiplied alpha, as the blending expects.
+    /// Needs no window, so it runs on any thread; null when the font gives no glyphs.</summary>
+    private static FontAtlas? BuildAtlas(byte[] data, int size)
     {
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
@@ -145,18 +185,36 @@ internal sealed unsafe class RaylibTextRenderer(ResourceStore resources)
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
         if (atlas.Format == PixelFormat.UncompressedGrayAlpha) PremultiplyGrayAlpha(atlas);
         else Raylib.ImageAlphaPremultiply(ref atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Font
+        return new FontAtlas(glyphs, recs, atlas, size);
+    }
+
+    /// <summary>A font's glyphs and their atlas picture, made but not yet on the GPU.</summary>
+    private sealed class FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int size)
+    {
+        /// <summary>Lets go of an atlas that will not be drawn (from any thread).</summary>
+        public void Free()
         {
-            BaseSize = size,
-            GlyphCount = Codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.MemFree(recs);
+        }
+
+        /// <summary>Puts the atlas on the GPU (on the window's thread) and lets the picture go.</summary>
+        public Font Upload()
+        {
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new Font
+            {
+                BaseSize = size,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+        }
     }
 
     /// <summary>The atlas is grey plus alpha; a direct pass is much quicker than Raylib's general colour conversion.</summary>

@@ -17,4 +17,7 @@ public sealed class Texture
 
     /// <summary>The window's handle for it (set and used by the renderer only).</summary>
     internal object? GpuHandle { get; set; }
+
+    /// <summary>Its pixels being made ready for the GPU on a worker thread, until the renderer takes them.</summary>
+    internal Task<DecodedPicture>? Decoding { get; set; }
 }

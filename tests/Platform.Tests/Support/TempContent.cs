@@ -57,7 +57,8 @@ public sealed class TempContent : IDisposable
         return bytes;
     }
 
-    public static byte[] Png(int width, int height)
+    /// <summary>A PNG of RGBA pixels (<paramref name="rgba"/>, row by row from the top; all transparent black when left out).</summary>
+    public static byte[] Png(int width, int height, byte[]? rgba = null)
     {
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
@@ -66,7 +67,13 @@ public sealed class TempContent : IDisposable
         header[9] = 6;
         using var pixels = new MemoryStream();
         using (var deflate = new System.IO.Compression.ZLibStream(pixels, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
-            deflate.Write(new byte[height * (1 + 4 * width)]);
+        {
+            var rows = new byte[height * (1 + 4 * width)];
+            // Each row starts with its filter byte, 0: the bytes as they are.
+            if (rgba is not null)
+                for (var y = 0; y < height; y++) rgba.AsSpan(y * 4 * width, 4 * width).CopyTo(rows.AsSpan(y * (1 + 4 * width) + 1));
+            deflate.Write(rows);
+        }
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
         WriteChunk(png, "IHDR", header);
