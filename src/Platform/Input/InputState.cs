@@ -47,7 +47,7 @@ public sealed class InputState(IInputSource source)
     internal void BeginFrame()
     {
         var (position, held) = VirtualPointer ?? (Source.PointerPosition, Source.PointerHeld);
-        HadActivity = position != PointerPosition || held != _heldLastFrame;
+        HadActivity = position != PointerPosition || held != _heldLastFrame || AnyKeyPressed();
         PointerPosition = position;
         PointerHeld = held;
         PointerPressedThisFrame = held && !_heldLastFrame;
@@ -57,6 +57,16 @@ public sealed class InputState(IInputSource source)
         GamePointerPressedThisFrame = GamePointerHeld && !_gameHeldLastFrame;
         GamePointerReleasedThisFrame = !GamePointerHeld && _gameHeldLastFrame;
         _gameHeldLastFrame = GamePointerHeld;
+    }
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    /// <summary>A key press is input like a touch: it wakes the idle loops (a child playing by keys sees the truck bob too).</summary>
+    private bool AnyKeyPressed()
+    {
+        foreach (var key in AllKeys)
+            if (Source.WasKeyPressed(key)) return true;
+        return false;
     }
 
     /// <summary>Marks a key press as taken (by the keyboard focus): game code reading keys does not see it this frame.</summary>

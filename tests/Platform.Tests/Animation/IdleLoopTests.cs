@@ -45,13 +45,16 @@ public sealed class IdleLoopTests
         Assert.Equal(0, body.LocalPosition.Y);
     }
 
-    [Fact]
-    public void Input_wakes_a_resting_idle_loop_for_the_idle_time()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a key press is input too: a child playing by keys sees the loop wake
+    public void Input_wakes_a_resting_idle_loop_for_the_idle_time(bool byKey)
     {
         var (world, body) = Waiting(idle: true);
         using var _ = world;
         world.Host.RunSeconds(world.Engine.IdleLoopSeconds + 1);
-        world.Host.Input.MoveTo(new Vector2(300, 200));
+        if (byKey) world.Host.Input.KeyDown(Key.M).KeyUp(Key.M);
+        else world.Host.Input.MoveTo(new Vector2(300, 200));
         world.Step(3);
         Assert.NotEqual(0, body.LocalPosition.Y);
         Assert.InRange(ChangedFrames(world, world.Engine.IdleLoopSeconds - 0.5f), 60, 80);
