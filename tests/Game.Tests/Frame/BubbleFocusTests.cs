@@ -59,6 +59,8 @@ public sealed class BubbleFocusTests : IDisposable
         Press(host, Key.Space);
         Assert.NotSame(bubble, focus.Current);
         Assert.False(drift.Slowed);
+        // Twenty seconds without a key let the screen come to rest; the key wakes it and the bubble eases up to speed.
+        host.RunSeconds(WordGameObjectController.REST_EASE_SECONDS);
         Assert.True(drift.Body.Velocity.Length() > WordGameObjectController.FOCUSED_SPEED, $"the bubble drifts at {drift.Body.Velocity.Length()} after the focus left");
         Assert.Empty(host.Engine.Errors.Lines);
         Assert.Equal(0, host.Input.PointerSteps);
