@@ -85,6 +85,8 @@ public static class AppManager
     {
         SceneConfig = sceneConfig;
         SceneName = sceneName;
+        // The game's scene, lesson, pictures and sounds are read while the menu's transition plays, not on its first frame.
+        Engine.Current.Resources.ReadAheadGame(sceneName, ConvertPath(sceneConfig));
         (MainMenuController ?? throw new InvalidOperationException("a game can only be launched from the menu")).StopMenuAmbientLoop();
         AmbientMusic?.UpdateVolume();
         Narrator?.UpdateVolume();

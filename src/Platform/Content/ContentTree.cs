@@ -31,6 +31,11 @@ internal sealed class ContentTree(string root, Action<string> report)
         return null;
     }
 
+    /// <summary>The real place of a file inside the content folder, or null, without a line: for reads that may be
+    /// made again on the main thread, which then reports the refusal. Safe on any thread.</summary>
+    public string? ConfineQuietly(string path) =>
+        File.Exists(path) && RealPath(path) is { } real && IsInside(real) ? real : null;
+
     /// <summary>Full paths (through the root, as content names them) of every file in the tree, in ordinal order.</summary>
     public IReadOnlyList<string> Files => _files ??= Walk();
 

@@ -31,6 +31,7 @@ public sealed class ResourceStore
     private readonly List<Texture> _forgottenTextures = [];
     private readonly List<string> _forgottenFontFiles = [];
     private readonly ContentTree _tree;
+    private readonly ReadAhead _readAhead;
     private Dictionary<string, string>? _sceneIndex;
 
     public ResourceStore(string root)
@@ -39,7 +40,25 @@ public sealed class ResourceStore
         if (!Directory.Exists(full)) throw new DirectoryNotFoundException($"content folder \"{root}\" does not exist");
         Root = ContentTree.RealPath(full) ?? full;
         _tree = new ContentTree(Root, ReportOnce);
+        _readAhead = new ReadAhead(Root, _tree);
     }
+
+    /// <summary>Whether <see cref="ReadAheadGame"/> reads anything: a window's store does; a headless one reads
+    /// every file on the frame that needs it, as it always has.</summary>
+    public bool ReadsAhead { get; set; }
+
+    /// <summary>
+    /// Starts reading a game's scene file and lesson file, and the pictures, sounds, templates and settings files they
+    /// name, on a worker thread, so the game opening with them a few frames later finds them read and checked (see
+    /// <see cref="ReadAhead"/>).
+    /// </summary>
+    public void ReadAheadGame(string? sceneName, string? lessonPath)
+    {
+        if (ReadsAhead) _readAhead.Start(sceneName is not null ? SceneIndex.GetValueOrDefault(sceneName) : null, lessonPath);
+    }
+
+    /// <summary>Whether files <see cref="ReadAheadGame"/> started are still being read.</summary>
+    public bool IsReadingAhead => _readAhead.Busy;
 
     /// <summary>Full path of the content folder (with its own links resolved).</summary>
     public string Root { get; }
@@ -88,7 +107,7 @@ public sealed class ResourceStore
     }
 
     /// <summary>A content file's text, bounded and strict (see <see cref="ContentFile"/>).</summary>
-    internal string ReadText(string file) => ContentFile.ReadText(file, RelativeName(file));
+    internal string ReadText(string file) => _readAhead.Take(file, () => ContentFile.ReadText(file, RelativeName(file)));
 
     /// <summary>A picture, or one sprite of a sheet with "path#name" or "path#index".</summary>
     public Sprite LoadSprite(string path) => Required(SpriteOf(path, out var why), why, "sprite", path);
@@ -171,7 +190,7 @@ public sealed class ResourceStore
     private Texture LoadTexture(string file)
     {
         if (_textures.TryGetValue(file, out var texture)) return texture;
-        var (bytes, width, height) = AssetFiles.ReadPicture(file, RelativeName(file));
+        var (bytes, width, height) = _readAhead.Take(file, () => AssetFiles.ReadPicture(file, RelativeName(file)));
         texture = _textures[file] = new Texture(file, width, height);
         PictureOpened?.Invoke(texture, bytes);
         return texture;
@@ -183,7 +202,7 @@ public sealed class ResourceStore
     public AudioClip? TryLoadAudioClip(string? path) => Reported(ClipOf(path, out var why), why);
 
     private AudioClip? ClipOf(string? path, out string? why) =>
-        Asset(path, "clip:", _clips, AudioExtensions, out why, (key, file) => AudioClip.FromBytes(file, key, AssetFiles.ReadSound(file, RelativeName(file)).Header));
+        Asset(path, "clip:", _clips, AudioExtensions, out why, (key, file) => AudioClip.FromBytes(file, key, _readAhead.Take(file, () => AssetFiles.ReadSound(file, RelativeName(file))).Header));
 
     public FontAsset LoadFont(string path) => Required(FontOf(path, out var why), why, "font", path);
 
@@ -334,6 +353,7 @@ public sealed class ResourceStore
     public void Forget(IEnumerable<string> changedFiles)
     {
         Forgettings++;
+        _readAhead.Clear();
         foreach (var changed in changedFiles)
         {
             if (ResourcePath.Normalize(changed) is not { } file) continue;

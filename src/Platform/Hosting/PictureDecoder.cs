@@ -36,9 +36,13 @@ internal sealed class PictureDecoder
         get { lock (_gate) return _finished.Count > 0; }
     }
 
-    /// <summary>From now on every picture the store opens starts decoding here at once.</summary>
-    public void TakePicturesOf(ResourceStore store) =>
+    /// <summary>From now on every picture the store opens starts decoding here at once, and the store reads a
+    /// lesson's files ahead on workers as a game is chosen.</summary>
+    public void TakePicturesOf(ResourceStore store)
+    {
         store.PictureOpened = (texture, bytes) => Start(texture, bytes, store.RelativeName(texture.File));
+        store.ReadsAhead = true;
+    }
 
     /// <summary>Starts decoding a picture the store has just read and checked; the texture carries the result.</summary>
     public void Start(Texture texture, byte[] bytes, string displayName)

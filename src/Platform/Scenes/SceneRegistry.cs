@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zindle.Platform;
 
 /// <summary>The open scenes of one world, in load order, with the active one (new objects go there).</summary>
@@ -7,6 +9,10 @@ public sealed class SceneRegistry
     private readonly List<Scene> _scenes = [];
     private readonly List<AsyncOperation> _pending = [];
     private Scene? _active;
+    private long? _waitingSince;
+
+    /// <summary>Longest a scene load waits for files being read ahead: a slow disk costs a late scene, not a stuck one.</summary>
+    private static readonly TimeSpan LongestReadAheadWait = TimeSpan.FromMilliseconds(250);
 
     internal SceneRegistry(Engine engine) => _engine = engine;
 
@@ -96,7 +102,7 @@ public sealed class SceneRegistry
     /// <summary>Finishes the loads and unloads requested on earlier frames (called at the start of a frame).</summary>
     internal void CompletePending()
     {
-        if (_pending.Count == 0) return;
+        if (_pending.Count == 0 || WaitsForReadAhead()) return;
         var batch = _pending.ToArray();
         _pending.Clear();
         foreach (var operation in batch)
@@ -114,6 +120,19 @@ public sealed class SceneRegistry
             }
             operation.Complete(_engine.Errors);
         }
+    }
+
+    /// <summary>A scene to load waits while the files of the game being opened are read on workers (a window's
+    /// store only), up to a few frames: its first frame then finds them ready instead of reading them itself.</summary>
+    private bool WaitsForReadAhead()
+    {
+        if (!_engine.Resources.IsReadingAhead || !_pending.Exists(p => p.File is not null))
+        {
+            _waitingSince = null;
+            return false;
+        }
+        _waitingSince ??= Stopwatch.GetTimestamp();
+        return Stopwatch.GetElapsedTime(_waitingSince.Value) < LongestReadAheadWait;
     }
 
     private void Close(Scene scene)
