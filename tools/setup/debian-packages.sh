@@ -5,6 +5,9 @@
 WINDOW_PACKAGES="libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libxrender1 libxfixes3 libasound2"
 XVFB_PACKAGES="xvfb xauth"
 
+# The window tests that click like a person (a click shorter than an input poll) drive the pointer with xdotool.
+WINDOW_TEST_PACKAGES="xdotool"
+
 # What the content builder's sources call when its tests build a line (sizes on a fresh Debian 12 after the
 # window packages): sox and its base formats (about 6 MB installed); festival with the HTS voice (29 MB);
 # abc2midi, fluidsynth and the General MIDI soundfont (162 MB, 142 MB of it the soundfont); the CC0 effect

@@ -36,7 +36,7 @@ public sealed class RaylibHost
     private WindowPainter? _painter;
     private readonly RaylibInput _input = new();
     private bool _mustRedraw = true;
-    private double _nextFrameAt;
+    private readonly FrameSchedule _schedule = new(FrameInterval);
     private double? _holdingSince;
 
     /// <summary>A window for a world made elsewhere, while the window opens (see <see cref="Run(Task{Engine})"/>).</summary>
@@ -234,22 +234,26 @@ public sealed class RaylibHost
         _mustRedraw = false;
         _holdingSince = null;
         if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("pictures and fonts ready");
-        _painter!.Paint(_drawList, whole, final && _options.Screenshot is { } file ? () => SaveScreenshot(file) : null);
+        // Without a display that waits for vertical sync (Xvfb, some drivers), the frame rate is held at 60 by
+        // showing each painted frame at its time: one that took longer to paint than the last is not shown later.
+        var waited = 0.0;
+        _painter!.Paint(_drawList, whole, final && _options.Screenshot is { } file ? () => SaveScreenshot(file) : null, untilDue: () =>
+        {
+            var painted = _clock.Elapsed.TotalSeconds;
+            SleepUntil(_schedule.Due);
+            waited = _clock.Elapsed.TotalSeconds - painted;
+        });
         if (_timings.FirstFrameAfterStartMs is null) StartupTimeline.Mark("first frame drawn");
         var presented = _clock.Elapsed.TotalSeconds;
         var firstFrame = _timings.FirstFrameAfterStartMs is null;
         // The swap counts as work: a software renderer paints the whole frame inside it.
-        _timings.Presented(presented, presented - start);
+        _timings.Presented(presented, presented - start - waited);
         if (firstFrame && _options.Timing)
         {
             Console.WriteLine(_timings.FirstFrameLine());
             Console.WriteLine(StartupTimeline.Line());
         }
-        // Without a display that waits for vertical sync (Xvfb, some drivers), hold the frame rate at 60 by sleeping
-        // to a steady schedule: a frame that ends early or late is made up in the next one, but never more than one
-        // frame's worth, so after a pause the schedule starts again from now.
-        _nextFrameAt = Math.Max(_nextFrameAt + FrameInterval, presented - FrameInterval);
-        SleepUntil(_nextFrameAt);
+        _schedule.Shown(presented);
     }
 
     /// <summary>Nothing to draw: wait until input might have come or something is due, then read input again.</summary>
@@ -258,6 +262,7 @@ public sealed class RaylibHost
         var due = _engine.SecondsUntilDue();
         var busy = _engine.Input.HadActivity || due is <= 0;
         var wait = busy ? FrameInterval : Math.Min(due ?? IdlePollInterval, IdlePollInterval);
+        _timings.Rested();
         SleepUntil(start + Math.Max(wait, FrameInterval));
     }
 

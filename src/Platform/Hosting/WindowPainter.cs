@@ -18,8 +18,9 @@ internal sealed class WindowPainter(Engine engine, RaylibRenderer renderer)
 
     /// <summary>Paints the engine's current frame, built into <paramref name="drawList"/>; <paramref name="whole"/> (a
     /// resized window, a screenshot) paints it all. <paramref name="beforeShowing"/> runs on a whole frame after
-    /// painting, before the swap.</summary>
-    public void Paint(DrawList drawList, bool whole, Action? beforeShowing = null)
+    /// painting, before the swap. <paramref name="untilDue"/> runs once the frame is painted, before it is shown: the
+    /// caller waits there for the frame's showing time, so frames appear on a steady beat however long each took.</summary>
+    public void Paint(DrawList drawList, bool whole, Action? beforeShowing = null, Action? untilDue = null)
     {
         var reread = engine.Resources.Forgettings != _forgettingsSeen;
         _forgettingsSeen = engine.Resources.Forgettings;
@@ -27,19 +28,29 @@ internal sealed class WindowPainter(Engine engine, RaylibRenderer renderer)
         Raylib.BeginDrawing();
         if (_subBuffers is { } subBuffers && !_damage.Whole)
         {
-            PaintChangedParts(drawList, subBuffers);
+            PaintChangedParts(drawList, subBuffers, untilDue);
             return;
         }
         renderer.Draw(drawList);
         beforeShowing?.Invoke();
+        FinishPainting(untilDue);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Has the painting done now, then lets the caller wait for the showing time.</summary>
+    private static void FinishPainting(Action? untilDue)
+    {
+        if (untilDue is null) return;
+        Rlgl.DrawRenderBatchActive();
+        GpuFinish.Wait();
+        untilDue();
     }
 
     /// <summary>
     /// Paints the frame inside each changed rectangle alone and shows just those, with no swap: the window keeps the
     /// rest of the last frame, and a software renderer pays only for the pixels that changed.
     /// </summary>
-    private void PaintChangedParts(DrawList drawList, SubBufferPresenter subBuffers)
+    private void PaintChangedParts(DrawList drawList, SubBufferPresenter subBuffers, Action? untilDue)
     {
         var height = engine.Screen.Height;
         foreach (var rect in _damage.Changed)
@@ -50,6 +61,7 @@ internal sealed class WindowPainter(Engine engine, RaylibRenderer renderer)
             Raylib.EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
+        FinishPainting(untilDue);
         foreach (var rect in _damage.Changed) subBuffers.Show(rect);
         Raylib.PollInputEvents();
     }

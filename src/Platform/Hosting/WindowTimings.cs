@@ -8,7 +8,8 @@ namespace Zindle.Platform;
 /// frame the time between presents and the time spent ticking, drawing and swapping the buffers (a software
 /// renderer paints inside the swap; with a display that waits for vertical sync the wait is in it too).
 /// The window draws nothing while the scene is still, so the times between presents include those pauses; the
-/// frames drawn while something moved (presents less than <see cref="MovingGap"/> apart) are summed up apart.
+/// frames drawn while something moved (presents less than <see cref="MovingGap"/> apart, with no frame between them
+/// that found the scene still) are summed up apart.
 /// </summary>
 internal sealed class WindowTimings
 {
@@ -21,11 +22,16 @@ internal sealed class WindowTimings
     private double? _lastPresent;
     private double _firstPresent;
     private int _frames;
+    private bool _rested;
     private long _allocatedAtFirstPresent;
 
     public double? FirstFrameAfterStartMs { get; private set; }
 
     public void CountFrame() => _frames++;
+
+    /// <summary>A frame found nothing to draw and the window waited: the next present follows a still scene, and the
+    /// time to it is no measure of how fast moving frames come.</summary>
+    public void Rested() => _rested = true;
 
     /// <summary>Records a presented frame: when it was shown and how long it took to make (seconds on the loop's clock).</summary>
     public void Presented(double at, double workSeconds)
@@ -33,7 +39,7 @@ internal sealed class WindowTimings
         if (_lastPresent is { } last)
         {
             _intervals.Add(at - last);
-            if (at - last < MovingGap) _moving.Add(at - last);
+            if (at - last < MovingGap && !_rested) _moving.Add(at - last);
         }
         else
         {
@@ -42,6 +48,7 @@ internal sealed class WindowTimings
             FirstFrameAfterStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         _lastPresent = at;
+        _rested = false;
         _work.Add(workSeconds);
     }
 

@@ -14,6 +14,10 @@ public sealed class DamageTracker
     /// <summary>At most this many separate rectangles; more are merged into their bounding box.</summary>
     public const int MostRectangles = 6;
 
+    /// <summary>Two rectangles whose bounding box paints at most this many pixels beyond them are painted as one: each
+    /// rectangle costs a pass over the draw list, a flush and a copy of its own, worth more than a few pixels.</summary>
+    public const float MostWastedPixelsToJoin = 256 * 256;
+
     /// <summary>Pixels added around each change: filtering and antialiasing reach a little past an item's edge.</summary>
     private const float Margin = 2;
 
@@ -87,8 +91,8 @@ public sealed class DamageTracker
         if (!rect.IsEmpty) _changed.Add(rect);
     }
 
-    /// <summary>Rounds the rectangles out to whole pixels on the screen, joins those that overlap, and gives up on
-    /// a partial frame when they cover too much.</summary>
+    /// <summary>Rounds the rectangles out to whole pixels on the screen, joins those that overlap or lie close, and
+    /// gives up on a partial frame when they cover too much.</summary>
     private void Merge(int width, int height)
     {
         for (var i = 0; i < _changed.Count; i++) _changed[i] = Snap(_changed[i], width, height);
@@ -99,7 +103,7 @@ public sealed class DamageTracker
             for (var i = 0; i < _changed.Count && !joined; i++)
                 for (var j = i + 1; j < _changed.Count && !joined; j++)
                 {
-                    if (!Overlap(_changed[i], _changed[j])) continue;
+                    if (!Joinable(_changed[i], _changed[j])) continue;
                     _changed[i] = RectF.Union(_changed[i], _changed[j]);
                     _changed.RemoveAt(j);
                     joined = true;
@@ -111,7 +115,7 @@ public sealed class DamageTracker
             _changed.Clear();
             _changed.Add(all);
         }
-        var area = _changed.Sum(r => r.Width * r.Height);
+        var area = _changed.Sum(Area);
         if (area > MostPartialShare * width * height) Whole = true;
     }
 
@@ -123,6 +127,11 @@ public sealed class DamageTracker
         var y1 = MathF.Min(height, MathF.Ceiling(r.YMax + Margin));
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
+
+    private static bool Joinable(RectF a, RectF b) =>
+        Overlap(a, b) || Area(RectF.Union(a, b)) - Area(a) - Area(b) <= MostWastedPixelsToJoin;
+
+    private static float Area(RectF r) => r.Width * r.Height;
 
     internal static bool Overlap(RectF a, RectF b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
 

@@ -21,6 +21,20 @@ public sealed class WindowTimingsTests
     }
 
     [Fact]
+    public void A_present_that_follows_a_still_frame_is_not_counted_as_moving()
+    {
+        // Drawn, drawn, a still frame waited, drawn after a wake-up 30 ms on, drawn: only the two drawn in a row count.
+        var timings = new WindowTimings();
+        timings.Presented(0, 0.002);
+        timings.Presented(0.016, 0.002);
+        timings.Rested();
+        timings.Presented(0.046, 0.002);
+        timings.Presented(0.062, 0.002);
+        Assert.Contains("while moving: 2 frames, avg 16.00 ms (62.5 fps), 99th percentile 16.00 ms", timings.SummaryLine());
+        Assert.Contains("frame time avg 20.67 ms", timings.SummaryLine());
+    }
+
+    [Fact]
     public void The_overall_frame_times_still_include_the_pauses()
     {
         var timings = new WindowTimings();

@@ -87,6 +87,19 @@ public sealed class DamageTrackerTests
     }
 
     [Fact]
+    public void Changes_close_together_are_painted_as_one_rectangle()
+    {
+        // Two cards 20 pixels apart, turned in the same frame: their bounding box adds only the gap between them.
+        var cards = Enumerable.Range(0, 2).Select(i => _world.Image(_canvas, $"Card{i}", new Vector2(-110 + i * 220, 0), new Vector2(200, 280), Color.White)).ToList();
+        Frame();
+        foreach (var card in cards) card.Color = Color.Black;
+
+        Frame();
+
+        Assert.Equal(new RectF(748, 398, 424, 284), Assert.Single(_damage.Changed));
+    }
+
+    [Fact]
     public void A_change_over_much_of_the_screen_a_new_item_or_a_new_screen_size_paints_the_frame_whole()
     {
         var big = _world.Image(_canvas, "Big", Vector2.Zero, new Vector2(1800, 1000), Color.White);
