@@ -57,10 +57,10 @@ public class WordBoundsTests
 
         for (var b = 0; b < bubbles.Count; b++)
         {
-            var start = G07WordGameController.StripStart(b, bubbles.Count, width);
+            var start = WordGameObjectController.StripStart(b, bubbles.Count, width);
             Assert.Equal("Card_" + scene.Sentence.Words[b], bubbles[b].Name);
             Assert.InRange(bubbles[b].RectTransform!.AnchoredPosition.X, start, start + width / bubbles.Count);
-            Assert.InRange(bubbles[b].RectTransform!.AnchoredPosition.Y, 0, G07WordGameController.START_HEIGHT_RANGE);
+            Assert.InRange(bubbles[b].RectTransform!.AnchoredPosition.Y, 0, WordGameObjectController.START_HEIGHT_RANGE);
             Assert.Equal(new Vector3(0.9f, 0.9f, 1), bubbles[b].Transform.LocalScale);
         }
     }

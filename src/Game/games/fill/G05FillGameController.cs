@@ -19,11 +19,6 @@ public sealed class G05FillGameController : GameFrameController
     public const string WORD_COLOUR_TAG = "<color=#00bf00ff>";
     public const string COLOUR_END_TAG = "</color>";
 
-    public const float BUBBLE_SCALE = 0.9f;
-
-    /// <summary>Bubbles start at a random whole height from 0 to this above the middle of "CardGroup".</summary>
-    public const int START_HEIGHT_RANGE = 360;
-
     /// <summary>The sentence is never drawn smaller than this (canvas units), so a beginner can read it.</summary>
     public const int SMALLEST_SENTENCE_SIZE = 56;
 
@@ -119,10 +114,7 @@ public sealed class G05FillGameController : GameFrameController
             var card = GameObject.Instantiate(template, CardGroup!.Transform);
             card.Name = CARD_PREFIX + choices[k].Answer;
             var rect = card.RectTransform ?? throw new InvalidOperationException("the bubble template is not a UI rectangle");
-            rect.AnchoredPosition = new Vector2(
-                G07WordGameController.StripStart(k, choices.Count, width) + random.Range(0f, width / choices.Count),
-                random.Range(0, START_HEIGHT_RANGE + 1));
-            rect.LocalScale = new Vector3(BUBBLE_SCALE, BUBBLE_SCALE, 1);
+            WordGameObjectController.PlaceInStrip(rect, k, choices.Count, width, random);
             (card.GetComponent<WordGameObjectController>() ?? throw new InvalidOperationException("the bubble template has no WordGameObjectController"))
                 .SetRandomDirectionMovement();
             (card.GetComponentInChildren<Text>() ?? throw new InvalidOperationException("the bubble template has no text")).Content = choices[k].Answer;

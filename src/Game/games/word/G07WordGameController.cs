@@ -18,12 +18,7 @@ public sealed class G07WordGameController : GameFrameController
     /// <summary>Speed every bubble of this game drifts at, whatever speed a new direction came with (world units per second).</summary>
     public const float BUBBLE_SPEED = 50;
 
-    public const float BUBBLE_SCALE = 0.9f;
-
     public const string HEAR_AGAIN_CORNER = "HearAgainCorner";
-
-    /// <summary>Bubbles start at a random height from 0 to this above the middle of "CardGroup".</summary>
-    public const int START_HEIGHT_RANGE = 360;
 
     /// <summary>Width of an average letter of the reading font, in ems (a little over Andika Bold's, to be safe).</summary>
     public const float LETTER_WIDTH_PER_EM = 0.52f;
@@ -142,8 +137,7 @@ public sealed class G07WordGameController : GameFrameController
             var card = GameObject.Instantiate(template, CardGroup!.Transform);
             card.Name = "Card_" + word;
             var rect = card.RectTransform ?? throw new InvalidOperationException("the bubble template is not a UI rectangle");
-            rect.AnchoredPosition = new Vector2(StripStart(b, words.Count, width) + random.Range(0f, width / words.Count), random.Range(0, START_HEIGHT_RANGE + 1));
-            rect.LocalScale = new Vector3(BUBBLE_SCALE, BUBBLE_SCALE, 1);
+            WordGameObjectController.PlaceInStrip(rect, b, words.Count, width, random);
             StartClearOfCorner(rect);
             var drift = card.GetComponent<WordGameObjectController>() ?? throw new InvalidOperationException("the bubble template has no WordGameObjectController");
             drift.GameSpeed = BUBBLE_SPEED;
@@ -166,9 +160,6 @@ public sealed class G07WordGameController : GameFrameController
         if (!wall.Overlaps(drawn)) return;
         bubble.AnchoredPosition += new Vector2(0, (wall.YMax - drawn.Y) / parent.LossyScale.Y);
     }
-
-    /// <summary>Left edge of a bubble's strip: the width split into equal strips, centred on the group.</summary>
-    public static float StripStart(int index, int count, float width) => index * (width / count) - width / 2;
 
     /// <summary>
     /// A bubble was tapped: it pops (and cannot be tapped again) while it drifts on, and its word fills the next

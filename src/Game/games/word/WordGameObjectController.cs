@@ -27,6 +27,12 @@ public sealed class WordGameObjectController : Behaviour
     /// <summary>Each axis of a new direction is drawn from −1500 to 1499 before the vector is shortened to length 1.</summary>
     public const int DIRECTION_DRAW_RANGE = 1500;
 
+    /// <summary>A bubble's size on the canvas, as the games that start bubbles give it.</summary>
+    public const float BUBBLE_SCALE = 0.9f;
+
+    /// <summary>Bubbles start at a random whole height from 0 to this above the middle of the group they are made in.</summary>
+    public const int START_HEIGHT_RANGE = 360;
+
     /// <summary>Seconds a bubble takes to slow from full speed to rest, and to get up to speed again.</summary>
     public const float REST_EASE_SECONDS = 1.5f;
 
@@ -110,6 +116,19 @@ public sealed class WordGameObjectController : Behaviour
     /// <summary>The drawn vector shortened to length 1 if longer (zero stays zero), at the speed for that screen width.</summary>
     public static Vector2 DriftVelocity(int x, int y, float screenWidth) =>
         VectorMath.ClampMagnitude(new Vector2(x, y), 1) * (OBJECT_SPEED * screenWidth / AppManager.SCREEN_DEFAULT_WIDTH);
+
+    /// <summary>Places bubble <paramref name="index"/> of <paramref name="count"/> as it starts: at a random point of its
+    /// equal strip of <paramref name="width"/> (the strips centred on the group), at a random whole height, at
+    /// <see cref="BUBBLE_SCALE"/>. The across draw comes before the height draw.</summary>
+    public static void PlaceInStrip(RectTransform bubble, int index, int count, float width, RandomSource random)
+    {
+        var across = StripStart(index, count, width) + random.Range(0f, width / count);
+        bubble.AnchoredPosition = new Vector2(across, random.Range(0, START_HEIGHT_RANGE + 1));
+        bubble.LocalScale = new Vector3(BUBBLE_SCALE, BUBBLE_SCALE, 1);
+    }
+
+    /// <summary>Left edge of a bubble's strip: the width split into equal strips, centred on the group.</summary>
+    public static float StripStart(int index, int count, float width) => index * (width / count) - width / 2;
 
     /// <summary>A timed new direction is due once the mean interval, moved by this frame's jitter, has passed.</summary>
     public static bool IsReAimDue(float now, float lastChangeAt, float jitter) => now > lastChangeAt + VELOCITY_CHANGE_FREQ + jitter;
