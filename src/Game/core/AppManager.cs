@@ -86,7 +86,7 @@ public static class AppManager
         SceneConfig = sceneConfig;
         SceneName = sceneName;
         // The game's scene, lesson, pictures and sounds are read while the menu's transition plays, not on its first frame.
-        Engine.Current.Resources.ReadAheadGame(sceneName, ConvertPath(sceneConfig));
+        Engine.Current.Resources.ReadAheadGame(sceneName, ConvertPath(sceneConfig), ConvertPath, GameDescriptors.ForScene(sceneName)?.OpeningFiles);
         (MainMenuController ?? throw new InvalidOperationException("a game can only be launched from the menu")).StopMenuAmbientLoop();
         AmbientMusic?.UpdateVolume();
         Narrator?.UpdateVolume();

@@ -7,7 +7,7 @@ namespace Zindle.Platform;
 /// <summary>
 /// Files a game is about to open, read and checked on a worker thread while the menu's transition plays: its scene
 /// file and lesson file, then every picture, sound, template and settings file their text names (and what those
-/// name in turn, two files deep). The store
+/// name in turn, two files deep), the files the game's code names, and the sheet files of the pictures. The store
 /// takes a file's result from here instead of reading it on the frame that needs it; a file the worker has not reached
 /// is read there as before, and one it is reading is waited for. Only files inside the content folder, links
 /// followed, are read; what the worker finds wrong is found again, in the same words, when the store takes it.
@@ -26,16 +26,18 @@ internal sealed class ReadAhead(string root, ContentTree tree)
     /// <summary>Whether files are still being read: a scene about to load waits a few frames for them.</summary>
     public bool Busy => Volatile.Read(ref _inFlight) > 0;
 
-    /// <summary>Starts reading a game's scene file (a full path), its lesson (a resource path) and what they name on a
-    /// worker; earlier reads not taken are dropped.</summary>
-    public void Start(string? sceneFile, string? lessonPath)
+    /// <summary>Starts reading a game's scene file (a full path), its lesson (a resource path), the files its code names
+    /// (resource paths) and what they name on a worker; earlier reads not taken are dropped. <paramref name="pathOf"/>
+    /// turns a text of those files into the resource path the game would load (a course folder put in, say).</summary>
+    public void Start(string? sceneFile, string? lessonPath, Func<string, string> pathOf, IReadOnlyList<string> namedInCode)
     {
         var reads = _reads = new ConcurrentDictionary<string, Lazy<object>>(StringComparer.Ordinal);
         OnWorker(() =>
         {
             SpriteSheetJson.Warm();
-            if (sceneFile is not null && tree.ConfineQuietly(sceneFile) is { } scene) ReadNamingFile(reads, scene, 0);
-            if (Find(lessonPath, ".xml") is { } lesson) ReadNamingFile(reads, lesson, 0);
+            foreach (var named in namedInCode) ReadNamed(reads, named, pathOf, 0);
+            if (sceneFile is not null && tree.ConfineQuietly(sceneFile) is { } scene) ReadNamingFile(reads, scene, pathOf, 0);
+            if (Find(lessonPath, ".xml") is { } lesson) ReadNamingFile(reads, lesson, pathOf, 0);
         });
     }
 
@@ -47,18 +49,29 @@ internal sealed class ReadAhead(string root, ContentTree tree)
         _reads.TryRemove(file, out var ahead) ? (T)ahead.Value : read();
 
     /// <summary>Reads a content file (XML or JSON) and then the files its text names.</summary>
-    private void ReadNamingFile(ConcurrentDictionary<string, Lazy<object>> reads, string file, int depth)
+    private void ReadNamingFile(ConcurrentDictionary<string, Lazy<object>> reads, string file, Func<string, string> pathOf, int depth)
     {
         if (Read(reads, file, () => ContentFile.ReadText(file, tree.RelativeName(file))) is not string text) return;
         foreach (var named in file.EndsWith(".json", StringComparison.Ordinal) ? JsonTextsOf(text) : XmlTextsOf(text))
         {
             if (!ReferenceEquals(reads, _reads) || reads.Count >= MostFiles) return;
-            // A sprite of a sheet is named "sheet#name": the picture is the sheet's.
-            var path = named.Split('#')[0];
-            if (Find(path, ".png") is { } picture) ReadElsewhere(reads, picture, () => AssetFiles.ReadPicture(picture, tree.RelativeName(picture)));
-            else if ((Find(path, ".ogg") ?? Find(path, ".wav")) is { } sound) ReadElsewhere(reads, sound, () => AssetFiles.ReadSound(sound, tree.RelativeName(sound)));
-            else if (depth < DeepestFile && (Find(path, ".xml") ?? Find(path, ".prefab.json")) is { } nested) ReadNamingFile(reads, nested, depth + 1);
+            ReadNamed(reads, named, pathOf, depth);
         }
+    }
+
+    /// <summary>Reads what one text names, if anything: a picture (with its sheet file, parsed), a sound, or a content
+    /// file naming more, down to <see cref="DeepestFile"/>.</summary>
+    private void ReadNamed(ConcurrentDictionary<string, Lazy<object>> reads, string named, Func<string, string> pathOf, int depth)
+    {
+        // A sprite of a sheet is named "sheet#name": the picture is the sheet's.
+        var path = pathOf(named).Split('#')[0];
+        if (Find(path, ".png") is { } picture)
+        {
+            ReadElsewhere(reads, picture, () => AssetFiles.ReadPicture(picture, tree.RelativeName(picture)));
+            if (Find(path, ".sheet.json") is { } sheet) ReadElsewhere(reads, sheet, () => SpriteSheetJson.Read(sheet, tree.RelativeName(sheet)));
+        }
+        else if ((Find(path, ".ogg") ?? Find(path, ".wav")) is { } sound) ReadElsewhere(reads, sound, () => AssetFiles.ReadSound(sound, tree.RelativeName(sound)));
+        else if (depth < DeepestFile && (Find(path, ".xml") ?? Find(path, ".prefab.json")) is { } nested) ReadNamingFile(reads, nested, pathOf, depth + 1);
     }
 
     /// <summary>Reads a file once into the set; null when it is already there or cannot be used (the store finds out why).</summary>

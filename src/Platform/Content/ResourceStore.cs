@@ -48,13 +48,15 @@ public sealed class ResourceStore
     public bool ReadsAhead { get; set; }
 
     /// <summary>
-    /// Starts reading a game's scene file and lesson file, and the pictures, sounds, templates and settings files they
-    /// name, on a worker thread, so the game opening with them a few frames later finds them read and checked (see
-    /// <see cref="ReadAhead"/>).
+    /// Starts reading a game's scene file and lesson file, the files its code names, and the pictures, sounds,
+    /// templates and settings files they name, on a worker thread, so the game opening with them a few frames later
+    /// finds them read and checked (see <see cref="ReadAhead"/>). <paramref name="pathOf"/> turns a path as those
+    /// files write it into the resource path the game loads (unchanged when not given).
     /// </summary>
-    public void ReadAheadGame(string? sceneName, string? lessonPath)
+    public void ReadAheadGame(string? sceneName, string? lessonPath, Func<string, string>? pathOf = null, IReadOnlyList<string>? namedInCode = null)
     {
-        if (ReadsAhead) _readAhead.Start(sceneName is not null ? SceneIndex.GetValueOrDefault(sceneName) : null, lessonPath);
+        if (ReadsAhead)
+            _readAhead.Start(sceneName is not null ? SceneIndex.GetValueOrDefault(sceneName) : null, lessonPath, pathOf ?? (path => path), namedInCode ?? []);
     }
 
     /// <summary>Whether files <see cref="ReadAheadGame"/> started are still being read.</summary>
@@ -153,7 +155,7 @@ public sealed class ResourceStore
             var name = key[(key.LastIndexOf('/') + 1)..];
             Sprite[] sprites = sheetFile is null
                 ? [new Sprite(texture, name, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))]
-                : ReadSheet(ReadText(sheetFile), RelativeName(sheetFile), texture);
+                : ReadSheet(_readAhead.Take(sheetFile, () => SpriteSheetJson.Read(sheetFile, RelativeName(sheetFile))), RelativeName(sheetFile), texture);
             return _sheets[key] = sprites;
         }
         catch (InvalidDataException e)
@@ -163,13 +165,9 @@ public sealed class ResourceStore
         }
     }
 
-    /// <summary>Reads a sheet file, refusing rectangles that fall outside the picture.</summary>
-    internal static Sprite[] ReadSheet(string sheetText, string displayName, Texture texture)
+    /// <summary>A sheet's sprites, refusing rectangles that fall outside the picture.</summary>
+    private static Sprite[] ReadSheet(SpriteSheetFile sheet, string displayName, Texture texture)
     {
-        SpriteSheetFile? sheet;
-        try { sheet = JsonSerializer.Deserialize(sheetText, SpriteSheetJson.Default.SpriteSheetFile); }
-        catch (JsonException e) { throw new InvalidDataException($"{displayName}: malformed sheet file: {e.Message}"); }
-        if (sheet is null) throw new InvalidDataException($"{displayName}: empty sheet file");
         var sprites = new Sprite[sheet.Sprites.Count];
         for (var i = 0; i < sprites.Length; i++)
         {

@@ -2,7 +2,8 @@ using Zindle.Platform;
 
 namespace ZindleEnglish.Tests;
 
-/// <summary>Every game the app finds declares a scene the content has, and its test lesson starts and reads cleanly.</summary>
+/// <summary>Every game the app finds declares a scene the content has, its test lesson starts and reads cleanly, and
+/// the files its code names for reading ahead exist.</summary>
 public class GameDescriptorTests
 {
     public static TheoryData<string> Scenes() => [.. GameDescriptors.All.Select(g => g.SceneName)];
@@ -26,6 +27,9 @@ public class GameDescriptorTests
         Assert.IsAssignableFrom<IGamePlayer>(game.CreatePlayer());
         // The reader declares which of its values are paths, so check can name the pictures and sounds that are not there.
         Assert.Contains(game.LessonShape.NamedResources(root), named => named.Kind is ValueKind.Picture or ValueKind.Sound);
+        // What the code names to be read ahead must be there, or the opening frame reads (and reports) it after all.
+        Assert.All(game.OpeningFiles, path => Assert.True(
+            host.Engine.Resources.TryLoadAudioClip(path) is not null || host.Engine.Resources.TryLoadSprite(path) is not null, path));
     }
 
     [Theory]

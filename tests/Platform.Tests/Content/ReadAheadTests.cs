@@ -64,6 +64,45 @@ public sealed class ReadAheadTests : IDisposable
     }
 
     [Fact]
+    public void Files_named_through_the_game_s_path_rule_or_by_its_code_and_the_sheets_of_named_pictures_are_read_ahead()
+    {
+        _content.Write("Lessons/book.xml", """<Book><Page picture="$COURSE/Pictures/strip#b"><Sound>$COURSE/Sounds/page-01</Sound></Page></Book>""")
+            .WritePng("Pictures/strip.png", 4, 2)
+            .Write("Pictures/strip.sheet.json", """{"sprites":[{"name":"a","x":0,"y":0,"w":2,"h":2},{"name":"b","x":2,"y":0,"w":2,"h":2}]}""");
+        var store = Store(readsAhead: true);
+        store.ReadAheadGame(null, "Lessons/book", path => path.Replace("$COURSE/", ""), ["Sounds/loop"]);
+        SpinWait.SpinUntil(() => !store.IsReadingAhead, TimeSpan.FromSeconds(10));
+        _content.WritePng("Pictures/strip.png", 1, 1).Write("Pictures/strip.sheet.json", """{"sprites":[]}""")
+            .WriteWav("Sounds/page-01.wav", 1).WriteWav("Sounds/loop.wav", 1);
+
+        Assert.Equal(new RectF(2, 0, 2, 2), store.TryLoadSprite("Pictures/strip#b")?.PixelRect);
+        Assert.Equal(0.5f, store.TryLoadAudioClip("Sounds/page-01")?.Length);
+        Assert.Equal(0.25f, store.TryLoadAudioClip("Sounds/loop")?.Length);
+        Assert.Empty(_lines);
+    }
+
+    [Theory]
+    [InlineData("{not json", "Pictures/strip.sheet.json: malformed sheet file")]
+    [InlineData("null", "Pictures/strip.sheet.json: empty sheet file")]
+    [InlineData("""{"sprites":[{"name":"a","x":3,"y":0,"w":2,"h":2}]}""", "Pictures/strip.sheet.json: sprite 0 \"a\" lies outside the 4x2 picture")]
+    public void A_broken_sheet_read_ahead_is_reported_as_it_would_be_without(string sheet, string expected)
+    {
+        _content.Write("Lessons/book.xml", """<Book><Page picture="Pictures/strip#a"/></Book>""")
+            .WritePng("Pictures/strip.png", 4, 2).Write("Pictures/strip.sheet.json", sheet);
+        var lines = new List<string>();
+        foreach (var readsAhead in new[] { false, true })
+        {
+            var store = Store(readsAhead);
+            if (readsAhead) ReadAheadAndWait(store);
+            Assert.Null(store.TryLoadSprite("Pictures/strip#a"));
+            lines.Add(Assert.Single(_lines));
+            _lines.Clear();
+        }
+        Assert.StartsWith(expected, lines[0]);
+        Assert.Equal(lines[0], lines[1]);
+    }
+
+    [Fact]
     public void A_damaged_picture_read_ahead_is_reported_as_it_would_be_without()
     {
         _content.WriteBytes("Pictures/page-01.png", [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);

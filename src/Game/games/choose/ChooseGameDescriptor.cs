@@ -9,5 +9,6 @@ public sealed class ChooseGameDescriptor : IGameDescriptor
     public string TestLesson => G01ChooseGameController.TEST_CONFIGURATION;
     public ElementShape LessonShape => ChooseGameEntity.LessonReader.Shape;
     public void TrialLoad() => new ChooseGameEntity().ResetGame();
+    public IReadOnlyList<string> OpeningFiles => [TruckAnimationBehaviour.COMES_SOUND, TruckAnimationBehaviour.STOPPED_SOUND];
     public IGamePlayer CreatePlayer() => new ChooseGamePlayer();
 }

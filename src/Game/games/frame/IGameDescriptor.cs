@@ -28,6 +28,10 @@ public interface IGameDescriptor
     /// builds from its own values, which the shape cannot name. Most games build none.</summary>
     void CheckLesson(XmlNode root, string file, List<ContentProblem> problems) { }
 
+    /// <summary>Sounds and pictures the game's code names (its scene and lessons name the rest) and uses as it opens:
+    /// read ahead with the lesson when its card is tapped, so the first frame does not read them.</summary>
+    IReadOnlyList<string> OpeningFiles => [];
+
     /// <summary>The play-bot's player for this game.</summary>
     IGamePlayer CreatePlayer();
 }
