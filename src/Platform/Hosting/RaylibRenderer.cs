@@ -29,14 +29,23 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
     /// caller clips to it).</summary>
     public void Draw(DrawList list, RectF? only = null)
     {
-        Raylib.ClearBackground(ToRaylib(list.Background with { A = 1 }));
+        Clear(list);
+        Draw(list, 0, list.Items.Count, only);
+    }
+
+    /// <summary>Fills the target with the list's background colour.</summary>
+    internal static void Clear(DrawList list) => Raylib.ClearBackground(ToRaylib(list.Background with { A = 1 }));
+
+    /// <summary>Paints items [<paramref name="from"/>, <paramref name="to"/>) of the list over what the target holds.</summary>
+    internal void Draw(DrawList list, int from, int to, RectF? only = null)
+    {
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         float height = list.ScreenHeight;
         _screenHeight = height;
         var items = list.Items;
         FreeRetired(items);
-        for (var i = DrawCover.FirstVisible(items, list.ScreenWidth, list.ScreenHeight, t => Upload(t).Opaque); i < items.Count; i++)
+        for (var i = Math.Max(from, DrawCover.FirstVisible(items, list.ScreenWidth, list.ScreenHeight, t => Upload(t).Opaque)); i < to; i++)
         {
             var item = items[i];
             if (item.Color.A <= 0 || only is { } clip && !DamageTracker.Overlap(clip, DamageTracker.Extent(item))) continue;

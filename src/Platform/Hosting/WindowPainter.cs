@@ -5,12 +5,14 @@ namespace Zindle.Platform;
 /// <summary>
 /// Paints an engine's frames into the open Raylib window: whole (cleared, painted, swapped), or, when the frame
 /// changed only a few small parts of the screen and the window can show parts of a frame
-/// (<see cref="SubBufferPresenter"/>), inside those parts alone, shown without a swap.
+/// (<see cref="SubBufferPresenter"/>), inside those parts alone, shown without a swap. A whole frame whose bottom or
+/// top items did not change paints those from pictures kept of them (<see cref="StillLayers"/>).
 /// </summary>
 internal sealed class WindowPainter(Engine engine, RaylibRenderer renderer)
 {
     private readonly DamageTracker _damage = new();
     private readonly SubBufferPresenter? _subBuffers = SubBufferPresenter.ForCurrentWindow();
+    private readonly StillLayers _layers = new(renderer);
     private int _forgettingsSeen;
 
     /// <summary>What the last painted frame changed.</summary>
@@ -25,13 +27,17 @@ internal sealed class WindowPainter(Engine engine, RaylibRenderer renderer)
         var reread = engine.Resources.Forgettings != _forgettingsSeen;
         _forgettingsSeen = engine.Resources.Forgettings;
         _damage.Compare(drawList, paintWhole: whole || reread);
+        // Pictures replaced on the disk may be in what is kept.
+        if (reread) _layers.Forget();
+        var plan = StillLayerPlan.Next(drawList, _damage.UnchangedBelow, _damage.UnchangedAbove, _layers.Kept);
         Raylib.BeginDrawing();
         if (_subBuffers is { } subBuffers && !_damage.Whole)
         {
+            _layers.Follow(plan);
             PaintChangedParts(drawList, subBuffers, untilDue);
             return;
         }
-        renderer.Draw(drawList);
+        _layers.Paint(drawList, plan);
         beforeShowing?.Invoke();
         FinishPainting(untilDue);
         Raylib.EndDrawing();

@@ -34,36 +34,77 @@ public sealed class DamageTracker
     /// <summary>Whether the last compared frame must be painted whole.</summary>
     public bool Whole { get; private set; } = true;
 
+    /// <summary>How many items at the bottom of the last compared frame are just as they were in the frame before
+    /// (all of them when nothing changed; none when the two frames cannot be compared item by item).</summary>
+    public int UnchangedBelow { get; private set; }
+
+    /// <summary>How many items at the top of the last compared frame are just as they were (see <see cref="UnchangedBelow"/>).</summary>
+    public int UnchangedAbove { get; private set; }
+
     /// <summary>Compares this frame with the one before and remembers it for the next. <paramref name="paintWhole"/>
     /// (a resized window, a screenshot) makes it whole whatever changed.</summary>
     public void Compare(DrawList list, bool paintWhole = false)
     {
         _changed.Clear();
         var items = list.Items;
-        Whole = paintWhole || !_havePrevious || list.ScreenWidth != _width || list.ScreenHeight != _height
-            || list.Background != _background || items.Count != _previous.Count;
-        for (var i = 0; i < items.Count && !Whole; i++)
+        var sameScreen = _havePrevious && list.ScreenWidth == _width && list.ScreenHeight == _height && list.Background == _background;
+        var comparable = sameScreen && items.Count == _previous.Count;
+        Whole = paintWhole || !comparable;
+        int firstChanged = -1, lastChanged = -1;
+        for (var i = 0; i < items.Count && comparable; i++)
         {
-            var item = items[i];
-            var before = _previous[i];
-            if (!ReferenceEquals(item.Source, before.Source) || item.Kind != before.Kind) Whole = true;
-            else if (item.Kind == DrawKind.Mesh) AddMeshChange(item, before, _previousRevisions[i]);
-            else if (item != before || RevisionOf(item) != _previousRevisions[i])
-            {
-                Add(Extent(before));
-                Add(Extent(item));
-            }
+            if (!ReferenceEquals(items[i].Source, _previous[i].Source) || items[i].Kind != _previous[i].Kind) comparable = false;
+            else if (!ItemChanged(items[i], _previous[i], _previousRevisions[i])) continue;
+            if (firstChanged < 0) firstChanged = i;
+            lastChanged = i;
+        }
+        if (comparable)
+        {
+            UnchangedBelow = firstChanged < 0 ? items.Count : firstChanged;
+            UnchangedAbove = lastChanged < 0 ? items.Count : items.Count - 1 - lastChanged;
+        }
+        else
+        {
+            // Items came or went (or one stands in another's place): the frame is whole, but what lies below and
+            // above the difference may still be as it was.
+            Whole = true;
+            UnchangedBelow = sameScreen ? Unchanged(items, 0, 1, int.MaxValue) : 0;
+            UnchangedAbove = sameScreen ? Unchanged(items, items.Count - 1, -1, Math.Min(items.Count, _previous.Count) - UnchangedBelow) : 0;
         }
         if (!Whole) Merge(list.ScreenWidth, list.ScreenHeight);
         Remember(list);
     }
 
-    private void AddMeshChange(in DrawItem item, in DrawItem before, int revisionBefore)
+    /// <summary>How many items from <paramref name="start"/> on, stepping by <paramref name="step"/> (+1 from the
+    /// bottom, -1 from the top, each list from its own end), are as they were; at most <paramref name="most"/>.</summary>
+    private int Unchanged(IReadOnlyList<DrawItem> items, int start, int step, int most)
+    {
+        var offset = step > 0 ? 0 : _previous.Count - items.Count;
+        var count = 0;
+        for (var i = start; count < most && i >= 0 && i < items.Count && i + offset >= 0 && i + offset < _previous.Count; i += step, count++)
+        {
+            var before = _previous[i + offset];
+            if (!ReferenceEquals(items[i].Source, before.Source) || items[i].Kind != before.Kind || ItemChanged(items[i], before, _previousRevisions[i + offset])) break;
+        }
+        return count;
+    }
+
+    /// <summary>Whether an item differs from its predecessor, adding the rectangles the change paints.</summary>
+    private bool ItemChanged(in DrawItem item, in DrawItem before, int revisionBefore)
+    {
+        if (item.Kind == DrawKind.Mesh) return AddMeshChange(item, before, revisionBefore);
+        if (item == before && RevisionOf(item) == revisionBefore) return false;
+        Add(Extent(before));
+        Add(Extent(item));
+        return true;
+    }
+
+    private bool AddMeshChange(in DrawItem item, in DrawItem before, int revisionBefore)
     {
         var graphic = (IMeshGraphic)item.Source;
         var moved = item.Quad != before.Quad || item.Color != before.Color;
         var hasArea = graphic.TryTakeChangedArea(out var area);
-        if (!moved && RevisionOf(item) == revisionBefore) return;
+        if (!moved && RevisionOf(item) == revisionBefore) return false;
         if (moved || !hasArea)
         {
             Add(before.Quad.Bounds);
@@ -73,6 +114,7 @@ public sealed class DamageTracker
         {
             Add(ScreenQuad.FromRect(area, item.Source.Transform.LocalToWorld).Bounds);
         }
+        return true;
     }
 
     private static int RevisionOf(in DrawItem item) => item.Source is Graphic graphic ? graphic.Revision : 0;

@@ -113,4 +113,31 @@ public sealed class DamageTrackerTests
         _world.Host.Engine.Screen.Resize(1280, 720);
         Assert.True(Frame().Whole);
     }
+
+    [Fact]
+    public void The_items_below_and_above_a_change_count_as_unchanged_even_when_items_come_or_go()
+    {
+        // Backdrop, then five cards, then a veil over them all: the frames a fade or a dimming panel makes.
+        var cards = Enumerable.Range(0, 5).Select(i => _world.Image(_canvas, $"Card{i}", new Vector2(-600 + i * 300, 0), new Vector2(200, 280), Color.White)).ToList();
+        var veil = _world.Image(_canvas, "Veil", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.2f));
+        Frame();
+        Assert.Equal((7, 7), (Frame().UnchangedBelow, _damage.UnchangedAbove));
+
+        veil.Color = new Color(0, 0, 0, 0.3f);
+        Frame();
+        Assert.True(_damage.Whole);
+        Assert.Equal((6, 0), (_damage.UnchangedBelow, _damage.UnchangedAbove));
+
+        cards[2].Color = Color.Black;
+        Assert.Equal((3, 3), (Frame().UnchangedBelow, _damage.UnchangedAbove));
+
+        // A card taken away: the backdrop and the first card below it, the other three cards and the veil above it.
+        cards[1].GameObject.SetActive(false);
+        Frame();
+        Assert.True(_damage.Whole);
+        Assert.Equal((2, 4), (_damage.UnchangedBelow, _damage.UnchangedAbove));
+
+        _world.Host.Engine.Screen.Resize(1280, 720);
+        Assert.Equal((0, 0), (Frame().UnchangedBelow, _damage.UnchangedAbove));
+    }
 }
