@@ -30,6 +30,14 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>A colour written "#RRGGBB".</summary>
+    public static (int R, int G, int B) Hex(string hex) =>
+        (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
+
+    /// <summary>Whether two colours differ by at most <paramref name="tolerance"/> in every channel.</summary>
+    public static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
     public static PngImage Read(string file)
     {
         var data = File.ReadAllBytes(file);

@@ -24,9 +24,9 @@ public sealed class StillLayersWindowTests
     public void Every_layer_shows_as_painted_one_by_one(string place, float across, float down, string colour)
     {
         var shot = Screenshot();
-        var expected = Over(Over(Over(Over(Hex(colour), 0, 0.2f), 0, 0.31f), 1, 0.2f), 0, 0.1f);
+        var expected = Over(Over(Over(Over(PngImage.Hex(colour), 0, 0.2f), 0, 0.31f), 1, 0.2f), 0, 0.1f);
         var actual = shot[(int)(across * shot.Width), (int)(down * shot.Height)];
-        Assert.True(Near(actual, expected, 8), $"{place}: expected {expected}, found {actual}");
+        Assert.True(PngImage.Near(actual, expected, 8), $"{place}: expected {expected}, found {actual}");
     }
 
     [SkippableFact]
@@ -34,7 +34,7 @@ public sealed class StillLayersWindowTests
     {
         var shot = Screenshot();
         var actual = shot[(int)(0.9f * shot.Width), (int)(0.88f * shot.Height)];
-        Assert.True(Near(actual, (255, 0, 255), 3), $"badge: found {actual}");
+        Assert.True(PngImage.Near(actual, (255, 0, 255), 3), $"badge: found {actual}");
     }
 
     private static PngImage Screenshot()
@@ -60,10 +60,4 @@ public sealed class StillLayersWindowTests
         int Mix(int channel) => (int)MathF.Round(grey * 255 * opacity + channel * (1 - opacity));
         return (Mix(under.R), Mix(under.G), Mix(under.B));
     }
-
-    private static (int R, int G, int B) Hex(string hex) =>
-        (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
-
-    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance) =>
-        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 }

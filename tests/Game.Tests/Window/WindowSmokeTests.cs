@@ -30,7 +30,7 @@ public sealed class WindowSmokeTests
         var shot = Screenshot();
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         var actual = shot[x, y];
-        Assert.True(Near(actual, Hex(expected)), $"{place} at ({x}, {y}): expected {expected}, found {actual}");
+        Assert.True(PngImage.Near(actual, PngImage.Hex(expected), 12), $"{place} at ({x}, {y}): expected {expected}, found {actual}");
     }
 
     [SkippableFact]
@@ -66,10 +66,4 @@ public sealed class WindowSmokeTests
         try { return (PngImage.Read(shotFile), ""); }
         finally { File.Delete(shotFile); }
     }
-
-    private static (int R, int G, int B) Hex(string hex) =>
-        (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
-
-    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>
-        Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
 }
