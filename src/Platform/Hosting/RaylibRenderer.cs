@@ -169,9 +169,11 @@ internal sealed class RaylibRenderer(ResourceStore resources, PictureDecoder? de
             && (!any || (Stopwatch.GetElapsedTime(started) + TimeSpan.FromSeconds(bytes * _uploadSecondsPerByte)) <= budget)
             && Decoder.TryTakeFinished(out var texture))
         {
+            // A picture drawing needed first is on the GPU already: taking it costs nothing and says nothing of the rate.
+            var sends = texture.GpuHandle is null;
             var before = Stopwatch.GetTimestamp();
             Upload(texture);
-            if (bytes > 0) _uploadSecondsPerByte = (_uploadSecondsPerByte + Stopwatch.GetElapsedTime(before).TotalSeconds / bytes) / 2;
+            if (sends && bytes > 0) _uploadSecondsPerByte = (_uploadSecondsPerByte + Stopwatch.GetElapsedTime(before).TotalSeconds / bytes) / 2;
             any = true;
         }
         return Decoder.Busy || Decoder.HasFinished || Stopwatch.GetElapsedTime(started) > budget / 2;
