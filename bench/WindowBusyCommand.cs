@@ -11,14 +11,17 @@ namespace Zindle.Bench;
 /// xvfb-run on a machine without a display) has the play-bot play each game's first lessons from the menu, right and
 /// with mistakes (the carousel swipes, the truck, flips, paint, drops, bubbles, dice, page turns, the grade and the
 /// score), and paints every frame in which something changed as the window does, only the changed parts where they
-/// are small. Frames follow each other without waiting, so a frame's work (building, painting and showing it) is
-/// what must stay under 16.7 ms for 60 fps; `--whole` paints every such frame whole, as the window did before it
+/// are small, with pictures decoded on workers and uploaded within the frame's budget (a frame that would show one
+/// still coming is held, as the window holds it, for at most 30 frames; files are not read ahead). Frames follow each other without waiting, so a
+/// frame's work (uploads, building, painting and showing it) is what must stay under 16.7 ms for 60 fps; `--whole` paints every such frame whole, as the window did before it
 /// painted changed parts alone; `--scene` plays only that game. Prints per scene the frames drawn, the work's average, 99th percentile
 /// and worst, and how many took longer than a 60 fps frame.
 /// </summary>
 public static class WindowBusyCommand
 {
     private const double FrameBudgetMs = 1000.0 / 60;
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
+    private const int LongestHoldFrames = 30;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -36,19 +39,38 @@ public static class WindowBusyCommand
         var work = new Dictionary<string, List<double>>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1920, 1080, "busy");
+        var decoders = new List<PictureDecoder>();
         try
         {
             var clock = new Stopwatch();
             void Prepare(HeadlessHost host)
             {
-                var painter = new WindowPainter(host.Engine, new RaylibRenderer(host.Engine.Resources));
+                var decoder = new PictureDecoder();
+                decoders.Add(decoder);
+                decoder.TakePicturesOf(host.Engine.Resources);
+                // Frames here follow each other without the window's pace: a scene that waited the window's quarter
+                // second for its files read ahead would wait thousands of frames, past the bot's patience.
+                host.Engine.Resources.ReadsAhead = false;
+                var renderer = new RaylibRenderer(host.Engine.Resources, decoder);
+                var painter = new WindowPainter(host.Engine, renderer);
                 var list = new DrawList();
+                var mustRedraw = false;
+                var held = 0;
                 host.Stepped += () =>
                 {
-                    if (!host.Engine.SceneChanged) return;
                     clock.Restart();
+                    var picturesComing = renderer.UploadDecoded(UploadBudget);
+                    if (!host.Engine.SceneChanged && !mustRedraw) return;
                     host.Engine.Rendering.BuildDrawList(list);
-                    painter.Paint(list, whole);
+                    var fontsComing = renderer.PrepareFonts(list);
+                    if ((picturesComing || fontsComing) && held++ < LongestHoldFrames)
+                    {
+                        mustRedraw = true;
+                        return;
+                    }
+                    painter.Paint(list, whole || mustRedraw);
+                    mustRedraw = false;
+                    held = 0;
                     var scene = host.Engine.Scenes.Active.Name;
                     if (!work.TryGetValue(scene, out var times)) work[scene] = times = new List<double>(4096);
                     times.Add(clock.Elapsed.TotalMilliseconds);
@@ -79,6 +101,7 @@ public static class WindowBusyCommand
         }
         finally
         {
+            foreach (var decoder in decoders) decoder.Close();
             Raylib.CloseWindow();
         }
     }
