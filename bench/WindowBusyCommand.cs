@@ -12,10 +12,11 @@ namespace Zindle.Bench;
 /// with mistakes (the carousel swipes, the truck, flips, paint, drops, bubbles, dice, page turns, the grade and the
 /// score), and paints every frame in which something changed as the window does, only the changed parts where they
 /// are small, with pictures decoded on workers and uploaded within the frame's budget (a frame that would show one
-/// still coming is held, as the window holds it, for at most 30 frames; files are not read ahead). Frames follow each other without waiting, so a
-/// frame's work (uploads, building, painting and showing it) is what must stay under 16.7 ms for 60 fps; `--whole` paints every such frame whole, as the window did before it
-/// painted changed parts alone; `--scene` plays only that game. Prints per scene the frames drawn, the work's average, 99th percentile
-/// and worst, and how many took longer than a 60 fps frame.
+/// still coming is held, as the window holds it, for at most 30 frames of a 60th of a second each; files are not read
+/// ahead). Other frames follow each other without waiting, so a frame's work (uploads, building, painting and showing
+/// it) is what must stay under 16.7 ms for 60 fps; `--whole` paints every such frame whole, as the window did before
+/// it painted changed parts alone; `--scene` plays only that game. Prints per scene the frames drawn, the work's
+/// average, 99th percentile and worst, and how many took longer than a 60 fps frame.
 /// </summary>
 public static class WindowBusyCommand
 {
@@ -65,6 +66,9 @@ public static class WindowBusyCommand
                     var fontsComing = renderer.PrepareFonts(list);
                     if ((picturesComing || fontsComing) && held++ < LongestHoldFrames)
                     {
+                        // A held frame lasts a frame's time, as in the window, so the workers get that long.
+                        var rest = TimeSpan.FromSeconds(1.0 / 60) - clock.Elapsed;
+                        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
                         mustRedraw = true;
                         return;
                     }
