@@ -14,6 +14,9 @@ internal sealed class StillLayers(RaylibRenderer renderer) : IDisposable
     private readonly KeptPicture _below = new(opaque: true);
     private readonly KeptPicture _above = new(opaque: false);
 
+    /// <summary>The GL could not make a picture to paint into: frames are painted item by item from then on.</summary>
+    private bool _unavailable;
+
     /// <summary>What is kept now.</summary>
     public StillLayerPlan Kept => new(_below.Count, _above.Count);
 
@@ -35,10 +38,17 @@ internal sealed class StillLayers(RaylibRenderer renderer) : IDisposable
     /// screen's own painting starts: making one paints into it.</summary>
     public void Paint(DrawList list, StillLayerPlan plan)
     {
-        Follow(plan);
         var count = list.Items.Count;
-        if (plan.Below > 0 && _below.Count == 0) _below.Make(list, plan.Below, () => { RaylibRenderer.Clear(list); renderer.Draw(list, 0, plan.Below); });
-        if (plan.Above > 0 && _above.Count == 0) _above.Make(list, plan.Above, () => { Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); renderer.Draw(list, count - plan.Above, count); });
+        if (_unavailable) plan = new StillLayerPlan(0, 0);
+        Follow(plan);
+        var made = (plan.Below == 0 || _below.Count > 0 || _below.Make(list, plan.Below, () => { RaylibRenderer.Clear(list); renderer.Draw(list, 0, plan.Below); }))
+            && (plan.Above == 0 || _above.Count > 0 || _above.Make(list, plan.Above, () => { Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); renderer.Draw(list, count - plan.Above, count); }));
+        if (!made)
+        {
+            _unavailable = true;
+            plan = new StillLayerPlan(0, 0);
+            Forget();
+        }
         if (plan.Below > 0) _below.Show();
         else RaylibRenderer.Clear(list);
         renderer.Draw(list, plan.Below, count - plan.Above);
@@ -55,13 +65,16 @@ internal sealed class StillLayers(RaylibRenderer renderer) : IDisposable
 
         public int Count { get; private set; }
 
-        public void Make(DrawList list, int count, Action paint)
+        /// <summary>Paints the part into the picture; false when the GL cannot give a picture to paint into.</summary>
+        public bool Make(DrawList list, int count, Action paint)
         {
             if (_target.Id == 0) _target = Raylib.LoadRenderTexture(list.ScreenWidth, list.ScreenHeight);
+            if (_target.Id == 0 || _target.Texture.Id == 0 || !Rlgl.FramebufferComplete(_target.Id)) return false;
             Raylib.BeginTextureMode(_target);
             paint();
             Raylib.EndTextureMode();
             Count = count;
+            return true;
         }
 
         /// <summary>Lays the picture over the screen, pixel for pixel (a texture painted into is stored upside down).</summary>
