@@ -21,8 +21,6 @@ namespace Zindle.Bench;
 public static class WindowBusyCommand
 {
     private const double FrameBudgetMs = 1000.0 / 60;
-    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
-    private const int LongestHoldFrames = 30;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -60,14 +58,14 @@ public static class WindowBusyCommand
                 host.Stepped += () =>
                 {
                     clock.Restart();
-                    var picturesComing = renderer.UploadDecoded(UploadBudget);
+                    var picturesComing = renderer.UploadDecoded(RaylibHost.UploadBudget);
                     if (!host.Engine.SceneChanged && !mustRedraw) return;
                     host.Engine.Rendering.BuildDrawList(list);
                     var fontsComing = renderer.PrepareFonts(list);
-                    if ((picturesComing || fontsComing) && held++ < LongestHoldFrames)
+                    if ((picturesComing || fontsComing) && held++ < RaylibHost.LongestHoldFrames)
                     {
                         // A held frame lasts a frame's time, as in the window, so the workers get that long.
-                        var rest = TimeSpan.FromSeconds(1.0 / 60) - clock.Elapsed;
+                        var rest = TimeSpan.FromSeconds(RaylibHost.FrameInterval) - clock.Elapsed;
                         if (rest > TimeSpan.Zero) Thread.Sleep(rest);
                         mustRedraw = true;
                         return;

@@ -17,9 +17,6 @@ namespace Zindle.Bench;
 public static class WindowGameOpenCommand
 {
     private const double FrameBudgetMs = 33;
-    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
-    private const int LongestHoldFrames = 30;
-    private static readonly TimeSpan FrameInterval = TimeSpan.FromSeconds(1.0 / 60);
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -66,13 +63,13 @@ public static class WindowGameOpenCommand
         {
             var engine = host.Engine;
             var ticked = Stopwatch.GetTimestamp();
-            var picturesComing = renderer.UploadDecoded(UploadBudget - Stopwatch.GetElapsedTime(last, ticked));
+            var picturesComing = renderer.UploadDecoded(RaylibHost.UploadBudget - Stopwatch.GetElapsedTime(last, ticked));
             var uploaded = Stopwatch.GetTimestamp();
             if (engine.SceneChanged || mustRedraw)
             {
                 engine.Rendering.BuildDrawList(list);
                 var fontsComing = renderer.PrepareFonts(list);
-                if ((picturesComing || fontsComing) && held++ < LongestHoldFrames) mustRedraw = true;
+                if ((picturesComing || fontsComing) && held++ < RaylibHost.LongestHoldFrames) mustRedraw = true;
                 else
                 {
                     Raylib.BeginDrawing();
@@ -93,7 +90,7 @@ public static class WindowGameOpenCommand
                     $"tick {Stopwatch.GetElapsedTime(last, ticked).TotalMilliseconds:F1} ms, uploads {Stopwatch.GetElapsedTime(ticked, uploaded).TotalMilliseconds:F1} ms, drawing {Stopwatch.GetElapsedTime(uploaded, now).TotalMilliseconds:F1} ms");
             }
             // Frames come at the window's pace, so decodes get the time between frames they get there.
-            var rest = FrameInterval - Stopwatch.GetElapsedTime(last, now);
+            var rest = TimeSpan.FromSeconds(RaylibHost.FrameInterval) - Stopwatch.GetElapsedTime(last, now);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
             last = Stopwatch.GetTimestamp();
         };

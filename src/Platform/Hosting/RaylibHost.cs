@@ -12,7 +12,7 @@ namespace Zindle.Platform;
 public sealed class RaylibHost
 {
     private const float MaxFrameTime = 0.1f;
-    private const double FrameInterval = 1.0 / 60;
+    internal const double FrameInterval = 1.0 / 60;
     private const double IdlePollInterval = 0.025;
 
     /// <summary>While waiting between frames, events are read this often, so that even a very quick tap is seen.</summary>
@@ -20,10 +20,13 @@ public sealed class RaylibHost
     private static readonly TimeSpan DisplayAnswerTime = TimeSpan.FromSeconds(3);
 
     /// <summary>Uploading decoded pictures takes at most about this much of a frame (always at least one picture).</summary>
-    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
+    internal static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
 
     /// <summary>A frame waits at most this long for pictures on their way before it is drawn anyway.</summary>
-    private const double LongestHold = 0.5;
+    internal const double LongestHold = 0.5;
+
+    /// <summary><see cref="LongestHold"/> in frames at the window's pace.</summary>
+    internal const int LongestHoldFrames = (int)(LongestHold / FrameInterval);
 
     private readonly Task<Engine>? _preparedWorld;
     private readonly WindowOptions _options;

@@ -9,7 +9,7 @@ namespace Zindle.Platform;
 /// and the kept top is laid over them. A kept picture is made on the first frame that keeps it, by painting its
 /// items into it instead of onto the screen.
 /// </summary>
-internal sealed class StillLayers(RaylibRenderer renderer) : IDisposable
+internal sealed class StillLayers(RaylibRenderer renderer)
 {
     private readonly KeptPicture _below = new(opaque: true);
     private readonly KeptPicture _above = new(opaque: false);
@@ -34,8 +34,7 @@ internal sealed class StillLayers(RaylibRenderer renderer) : IDisposable
         _above.Free();
     }
 
-    /// <summary>Paints the whole frame by the plan, making the kept pictures it does not hold yet. Call before the
-    /// screen's own painting starts: making one paints into it.</summary>
+    /// <summary>Paints the whole frame by the plan, first making (painting into) the kept pictures it does not hold yet.</summary>
     public void Paint(DrawList list, StillLayerPlan plan)
     {
         var count = list.Items.Count;
@@ -54,8 +53,6 @@ internal sealed class StillLayers(RaylibRenderer renderer) : IDisposable
         renderer.Draw(list, plan.Below, count - plan.Above);
         if (plan.Above > 0) _above.Show();
     }
-
-    public void Dispose() => Forget();
 
     /// <summary>One kept picture: a texture the size of the screen holding some items painted (premultiplied, like
     /// everything the renderer paints), opaque for a bottom part that starts from the background.</summary>
