@@ -10,6 +10,8 @@ public sealed class BackdropCoverTests
     [SkippableTheory]
     [InlineData(ChooseGameDescriptor.SCENE, 2560, 1080, "#8FD3F5")]
     [InlineData(ChooseGameDescriptor.SCENE, 1440, 1080, "#8FD3F5")]
+    [InlineData(ColoringGameDescriptor.SCENE, 2560, 1080, "#8FD3F5")]
+    [InlineData(PlaceGameDescriptor.SCENE, 2560, 1080, "#8FD3F5")]
     [InlineData(StoryGameDescriptor.SCENE, 2560, 1080, "#5A3A22")]
     [InlineData(StoryGameDescriptor.SCENE, 1920, 1080, "#5A3A22")]
     [InlineData(StoryGameDescriptor.SCENE, 1440, 1080, "#5A3A22")]
